@@ -1,0 +1,14 @@
+namespace ToyArcade.Engine;
+
+/// <summary>Opens web and store addresses outside the game. Returns false when the address was refused.</summary>
+public interface IUrlOpener
+{
+    bool Open(string url);
+}
+
+/// <summary>Records addresses instead of opening them (tests, editor mode).</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<string> Opened { get; } = new();
+    public bool Open(string url) { Opened.Add(url); return true; }
+}
