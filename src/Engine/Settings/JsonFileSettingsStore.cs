@@ -9,7 +9,8 @@ namespace ToyArcade.Engine;
 /// </summary>
 /// <remarks>
 /// Layout: <c>{"version":1,"ints":{key:number},"texts":{key:string}}</c>. Two maps keep an
-/// integer "3" and a text "3" apart when read back.
+/// integer "3" and a text "3" apart when read back. Any valid text round-trips; a lone UTF-16
+/// surrogate is not valid text and is written as U+FFFD.
 /// </remarks>
 public sealed class JsonFileSettingsStore : MemorySettingsStore
 {

@@ -53,7 +53,13 @@ public sealed class HttpWebLoader : IWebLoader, IDisposable
             Refuse(request, "not an absolute address");
             return request;
         }
+        // On Unix a bare "/path" parses as a file address; only an explicit file: address reads a file.
         bool isFile = uri.IsFile;
+        if (isFile && !url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            Refuse(request, "not an absolute address");
+            return request;
+        }
         if (!isFile && uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
         {
             Refuse(request, $"unsupported scheme '{uri.Scheme}'");
