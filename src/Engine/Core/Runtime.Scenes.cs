@@ -110,6 +110,7 @@ public sealed partial class Runtime
         Picking.Clear();
         Physics.Clear();
         Ui.Clear();
+        Renderers.Clear();
         old.IsLive = false;
         LoadedScene = null;
     }

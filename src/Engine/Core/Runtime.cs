@@ -50,6 +50,7 @@ public sealed partial class Runtime
         Picking = new PickingWorld();
         Physics = new PhysicsWorld2D(this);
         Ui = new UiSystem(this);
+        Renderers = new RendererRegistry();
     }
 
     public SceneTable SceneTable { get; }
@@ -72,6 +73,7 @@ public sealed partial class Runtime
     public PickingWorld Picking { get; }
     public PhysicsWorld2D Physics { get; }
     public UiSystem Ui { get; }
+    public RendererRegistry Renderers { get; }
     /// <summary>Silences every source (the desktop's --mute).</summary>
     public bool MasterMute { get; set; }
 

@@ -13,8 +13,8 @@ public static class Rotations
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Rad);
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Rad);
         var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Rad);
-        // System.Numerics composes left to right: z first, then x, then y.
-        return qz * qx * qy;
+        // Hamilton products apply right to left: z first, then x, then y.
+        return qy * qx * qz;
     }
 
     public static Quaternion FromAngleZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Rad);

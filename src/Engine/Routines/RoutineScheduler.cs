@@ -13,6 +13,11 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
+    public int RunningCount
+    {
+        get { int n = 0; foreach (var r in _routines) if (!r.IsDone) n++; return n; }
+    }
+
     internal Routine Start(Behaviour owner, IEnumerator body, string? name)
     {
         var routine = new Routine(owner, body, name);
