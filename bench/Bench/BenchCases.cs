@@ -1,0 +1,10 @@
+namespace ToyArcade.Bench;
+
+/// <summary>Every benchmark case, in report order.</summary>
+public static class BenchCases
+{
+    public static List<BenchCase> All() => new()
+    {
+        new EngineSceneBench(),
+    };
+}

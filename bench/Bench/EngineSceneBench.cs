@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Numerics;
+using ToyArcade.Engine;
+
+namespace ToyArcade.Bench;
+
+/// <summary>2,000 nodes (chains 20 deep), 300 physics bodies, 50 running routines, one camera.</summary>
+public sealed class EngineSceneBench : BenchCase
+{
+    private Runtime _rt = null!;
+
+    public override string Name => "engine: 2000 nodes, 300 bodies, 50 routines";
+    public override string Target => "median < 0.3 ms, 0 bytes/step";
+
+    private sealed class Spinner : Behaviour
+    {
+        private static readonly WaitSeconds Pause = new(0.05f);
+        public float Speed;
+        protected override void Update() => Node.LocalAngleZ += Speed * Time.DeltaTime;
+        protected override void Start() => StartRoutine(Pulse());
+        private IEnumerator Pulse()
+        {
+            while (true)
+            {
+                Node.LocalScale = new Vector3(1.05f, 1.05f, 1);
+                yield return Pause;
+                Node.LocalScale = Vector3.One;
+                yield return null;
+            }
+        }
+    }
+
+    public override void Setup()
+    {
+        var table = new SceneTable().Add(0, "bench", ScreenOrientation.Landscape, Build);
+        _rt = new Runtime(new RuntimeOptions { Scenes = table, Log = new MemoryLog() });
+        _rt.Boot();
+    }
+
+    private static void Build(Runtime rt)
+    {
+        var cam = rt.CreateNode("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.LocalPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().OrthographicSize = 20;
+        int nodes = 1;
+        // 50 chains of 20 levels: deep transforms, each chain root spinning with a routine.
+        for (int c = 0; c < 50; c++)
+        {
+            var n = rt.CreateNode("chain" + c);
+            n.LocalPosition = new Vector3(c % 10 * 3 - 15, c / 10 * 3 - 7, 0);
+            n.AddComponent<Spinner>().Speed = 30 + c;
+            nodes++;
+            for (int d = 1; d < 20; d++)
+            {
+                n = n.CreateChild("link" + d);
+                n.LocalPosition = new Vector3(0.1f, 0, 0);
+                n.AddComponent<SpriteRenderer>();
+                nodes++;
+            }
+        }
+        BenchPhysics.AddBodies(rt, 300);
+        nodes += 300 + 4;
+        while (nodes < 2000)
+        {
+            var n = rt.CreateNode("prop" + nodes);
+            n.LocalPosition = new Vector3(nodes % 40 - 20, nodes / 40 % 20 - 10, 0);
+            n.AddComponent<SpriteRenderer>();
+            nodes++;
+        }
+    }
+
+    public override void Step()
+    {
+        _rt.Step(1f / 60f);
+        // Read every world matrix, as the backend does when it draws.
+        var renderers = _rt.Renderers.All;
+        for (int i = 0; i < renderers.Count; i++) _ = renderers[i].Node.WorldMatrix;
+    }
+}
