@@ -11,7 +11,7 @@ public class MemorySettingsStore : ISettingsStore
     public int GetInt(string key, int defaultValue = 0) => Ints.TryGetValue(key, out var v) ? v : defaultValue;
     public void SetInt(string key, int value) { Texts.Remove(key); Ints[key] = value; }
     public string GetString(string key, string defaultValue = "") => Texts.TryGetValue(key, out var v) ? v : defaultValue;
-    public void SetString(string key, string value) { Ints.Remove(key); Texts[key] = value; }
+    public void SetString(string key, string value) { Ints.Remove(key); Texts[key] = value ?? ""; }
     public bool HasKey(string key) => Ints.ContainsKey(key) || Texts.ContainsKey(key);
     public void DeleteKey(string key) { Ints.Remove(key); Texts.Remove(key); }
     public void DeleteAll() { Ints.Clear(); Texts.Clear(); }
