@@ -6,5 +6,7 @@ public static class BenchCases
     public static List<BenchCase> All() => new()
     {
         new EngineSceneBench(),
+        new StackBench(50),
+        new StackBench(500),
     };
 }

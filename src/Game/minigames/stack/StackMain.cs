@@ -20,6 +20,8 @@ public sealed partial class StackMain : Behaviour
     public const float MaxSpeed = 15f;
     /// <summary>The camera starts to rise once this many blocks were coloured in a run.</summary>
     public const int CameraRiseFrom = 7;
+    /// <summary>Blocks this far below the top are out of view for good (the view only rises until the next run): they lose their renderer.</summary>
+    public const int ShownBlocks = 16;
 
     // ---- scene data ----
     public AudioSource? effectsAsrc;
@@ -70,6 +72,11 @@ public sealed partial class StackMain : Behaviour
     public Node? prevCube;
     public int diamonds;
 
+    // The newest blocks' renderers, oldest overwritten first. The one that drops out is removed, so the
+    // drawing cost stays that of a short stack however tall it grows.
+    private readonly MeshRenderer?[] _shown = new MeshRenderer?[ShownBlocks];
+    private int _shownNext;
+
     protected override void Start() => StartRoutine(SceneStart());
 
     private IEnumerator SceneStart()
@@ -92,9 +99,15 @@ public sealed partial class StackMain : Behaviour
         if (cubeCtrl >= CameraRiseFrom && timer <= 1f)
         {
             float dt = Time.DeltaTime;
+            // The last frame's step is trimmed so each block lifts the view by exactly its own height,
+            // or the view would creep above a tall stack.
+            float step = Math.Min(1f * dt, Math.Max(0f, 1f - timer));
             timer += dt;
-            var p = Node.Position;
-            Node.Position = MoveTowards(p, p + Vector3.UnitY, 1f * dt);
+            if (step > 0f)
+            {
+                var p = Node.Position;
+                Node.Position = MoveTowards(p, p + Vector3.UnitY, step);
+            }
         }
     }
 
@@ -113,6 +126,8 @@ public sealed partial class StackMain : Behaviour
         score = 0;
         SetText(scoreDisplay, 0);
         RemoveOldStack();
+        Array.Clear(_shown);
+        _shownNext = 0;
         Node.Position = camStartPos;
         startColorValue = Random.Range(0f, 1f);
         numberOfReplays = CountRun();
@@ -183,12 +198,21 @@ public sealed partial class StackMain : Behaviour
             }
         }
         RandomizeColor(newCube);
+        KeepShown(newCube.GetComponent<MeshRenderer>());
         if (script != null)
         {
             script.leftColor = leftColor;
             script.topColor = topColor;
             script.rightColor = rightColor;
         }
+    }
+
+    private void KeepShown(MeshRenderer? r)
+    {
+        var old = _shown[_shownNext];
+        if (old != null && !old.IsDestroyed) Runtime.Destroy(old);
+        _shown[_shownNext] = r;
+        _shownNext = (_shownNext + 1) % _shown.Length;
     }
 
     /// <summary>Gives the block the next colour of the gradient, shaded per face, and speeds up the next one.</summary>
