@@ -16,5 +16,8 @@ public static class AppStatics
         _TheGame.buildBo = false;
         _TheGame.FlashTurnedOn = 0;
         _TheGame.hasCameraPremission = false;
+        Ads.AdManager.isVideoAvailable = false;
+        Ads.AdManager.didFinishWatchingVideo = false;
+        androidOps.vibracija = false;
     }
 }

@@ -7,5 +7,6 @@ public static class MinigameScenes
 {
     public static void Register(SceneTable table)
     {
+        table.Add(Stack.StackSceneBuilder.BuildIndex, Stack.StackSceneBuilder.SceneName, ScreenOrientation.Portrait, Stack.StackSceneBuilder.Build);
     }
 }
