@@ -6,7 +6,7 @@ namespace ToyArcade.Game.Tests;
 /// <summary>The four-bullet controller driven through taps on the real weapon views 1 and 6.</summary>
 public class WeaponFourBulletTests
 {
-    public static TheoryData<int> Weapons() => new() { 1 };
+    public static TheoryData<int> Weapons() => new() { 1, 6 };
 
     private static WeaponHarness Open(int n)
     {

@@ -14,7 +14,7 @@ public sealed class WeaponHarness
 {
     public const float Dt = GameHarness.Frame;
 
-    private WeaponHarness(int toyInt, float aspect, bool editor, Action<Runtime>? extra)
+    private WeaponHarness(int toyInt, float aspect, bool editor, Action<Runtime>? extra, bool weapons)
     {
         var scenes = new SceneTable().Add(1, "weapons", ScreenOrientation.Landscape, rt =>
         {
@@ -23,7 +23,8 @@ public sealed class WeaponHarness
             cam.LocalPosition = new Vector3(0, 0, -10);
             cam.AddComponent<Camera>();
             rt.CreateNode("TheGame");
-            WeaponTemplates.Register(rt);
+            if (weapons) WeaponTemplates.Register(rt);
+            else rt.Templates.Register(WeaponTemplates.ToyInst, ToyInstTemplate.Build);
             extra?.Invoke(rt);
         });
         G = new GameHarness(editor: editor, aspect: aspect, scenes: scenes);
@@ -34,8 +35,9 @@ public sealed class WeaponHarness
         G.Step();
     }
 
-    public static WeaponHarness Open(int toyInt, float aspect = 16f / 9f, bool editor = false, Action<Runtime>? extra = null) =>
-        new(toyInt, aspect, editor, extra);
+    /// <param name="weapons">False registers only "ToyInst", as if no weapon template could be loaded.</param>
+    public static WeaponHarness Open(int toyInt, float aspect = 16f / 9f, bool editor = false, Action<Runtime>? extra = null, bool weapons = true) =>
+        new(toyInt, aspect, editor, extra, weapons);
 
     public GameHarness G { get; }
     public Runtime Rt => G.Rt;

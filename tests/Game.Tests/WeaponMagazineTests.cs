@@ -6,7 +6,7 @@ namespace ToyArcade.Game.Tests;
 /// <summary>The magazine controller driven through taps on the real weapon views 2, 4, 5, 10 and 12.</summary>
 public class WeaponMagazineTests
 {
-    public static TheoryData<int> Weapons() => new() { 2 };
+    public static TheoryData<int> Weapons() => new() { 2, 4, 5, 10, 12 };
 
     private static (WeaponHarness H, control3 C) Open(int n)
     {

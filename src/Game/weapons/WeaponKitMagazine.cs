@@ -9,6 +9,8 @@ namespace ToyArcade.Game.Weapons;
 public sealed class MagazineLayout
 {
     public required VectorDrawing Body { get; init; }
+    /// <summary>Moves the whole weapon in the view (room below for an open magazine); pictures ignore it.</summary>
+    public Vector2 Offset { get; init; }
     /// <summary>Drawn over the magazine and the lever (grip panels, a shroud); optional.</summary>
     public VectorDrawing? BodyFront { get; init; }
 
@@ -135,9 +137,9 @@ public static class WeaponKitMagazine
         c.DiffNoBull = l.DiffNoBull;
         c.fourShots = l.FourShots;
 
-        var gun = Empty(root, "gun", Vector2.Zero);
-        States(gun, ("shake", WeaponClips.Recoil("shake", Vector2.Zero, l.Kick, l.Tilt)),
-            ("shakeiddle", WeaponClips.Pose("shakeiddle", Vector2.Zero)));
+        var gun = Empty(root, "gun", l.Offset);
+        States(gun, ("shake", WeaponClips.Recoil("shake", l.Offset, l.Kick, l.Tilt)),
+            ("shakeiddle", WeaponClips.Pose("shakeiddle", l.Offset)));
         c.gun = gun;
         Draw(gun, "body", l.Body, Vector2.Zero, OrderBody);
         if (l.BodyFront != null) Draw(gun, "bodyFront", l.BodyFront, Vector2.Zero, OrderOnBody + 8);
@@ -211,9 +213,9 @@ public static class WeaponKitMagazine
         if (l.Scope != null) Accessory(gun, "Optika", l.Scope, l.ScopePos);
 
         // A loose round on the table: a tap feeds it into the open magazine.
-        var bullet = Part(root, "metak", l.Bullet, l.BulletPos, OrderOnBody + 15, new Vector2(2.2f, 1.1f), front: 0.5f);
-        States(bullet, ("metakStart", WeaponClips.FeedIn("metakStart", l.BulletPos, l.FeedPoint, 0.35f, 0.6f)),
-            ("metakiddle", WeaponClips.Respawn("metakiddle", l.BulletPos)));
+        var bullet = Part(root, "metak", l.Bullet, l.BulletPos + l.Offset, OrderOnBody + 15, new Vector2(2.2f, 1.1f), front: 0.5f);
+        States(bullet, ("metakStart", WeaponClips.FeedIn("metakStart", l.BulletPos + l.Offset, l.FeedPoint + l.Offset, 0.35f, 0.6f)),
+            ("metakiddle", WeaponClips.Respawn("metakiddle", l.BulletPos + l.Offset)));
         c.metak = bullet;
         return c;
     }
