@@ -13,5 +13,6 @@ public static class MinigameScenes
 
     public static void Register(SceneTable table)
     {
+        table.Add(StickBridge, "StickBridge", ScreenOrientation.Portrait, Minigames.StickBridge.StickBridgeSceneBuilder.Build);
     }
 }
