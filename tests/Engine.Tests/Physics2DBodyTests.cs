@@ -211,6 +211,58 @@ public class Physics2DBodyTests
     }
 
     [Fact]
+    public void Resizing_colliders_under_a_resting_body_keeps_the_contact()
+    {
+        Node floor = null!, box = null!;
+        var (rt, _) = Boot(r =>
+        {
+            floor = Floor(r, "Floor", 0f, 4f);
+            box = Box(r, "Box", new Vector2(0, 1.05f));
+        });
+        rt.Steps(20);
+        for (int i = 0; i < 20; i++)
+        {
+            floor.RequireComponent<BoxCollider2D>().Size = new Vector2(4f + i * 0.1f, 1f);
+            box.LocalScale = new Vector3(1f + i * 0.01f, 1f, 1f);
+            rt.Steps(1);
+        }
+        Assert.Equal(new[] { "enter:Box" }, floor.Probe().Events);
+        Assert.Equal(new[] { "enter:Floor" }, box.Probe().Events);
+        Assert.InRange(box.Position.Y, 0.97f, 1.03f);
+    }
+
+    [Fact]
+    public void Moving_a_static_floor_away_wakes_the_body_sleeping_on_it()
+    {
+        Node floor = null!, box = null!;
+        var (rt, _) = Boot(r =>
+        {
+            floor = Floor(r);
+            box = Box(r, "Box", new Vector2(0, 1.05f));
+        });
+        rt.Steps(200);
+        Assert.False(box.RequireComponent<Rigidbody2D>().IsAwake, "a resting body falls asleep");
+        floor.LocalPosition = new Vector3(0, -2, 0);
+        rt.Steps(100);
+        Assert.InRange(box.Position.Y, -1.03f, -0.97f);
+    }
+
+    [Fact]
+    public void An_impulse_given_while_the_scene_is_built_applies_when_the_body_goes_live()
+    {
+        Node ball = null!;
+        var (rt, _) = Boot(r =>
+        {
+            ball = Ball(r, "Ball", Vector2.Zero);
+            var rb = ball.RequireComponent<Rigidbody2D>();
+            rb.GravityScale = 0f;
+            rb.AddImpulse(new Vector2(3f, 0f));
+        });
+        rt.Steps(1);
+        Assert.Equal(3f, ball.RequireComponent<Rigidbody2D>().Velocity.X, 4);
+    }
+
+    [Fact]
     public void Impulses_change_velocity_by_impulse_over_mass_and_forces_act_over_a_step()
     {
         Node a = null!, b = null!;
@@ -344,6 +396,8 @@ public class Physics2DBodyTests
             target.AddComponent<CircleCollider2D>().Radius = 1f;
             probe = target.AddComponent<PressProbe>();
         }, input);
+        // Paused from the start: no physics step ever runs, the press must still find the shape.
+        rt.Time.TimeScale = 0f;
         var cam = rt.MainCamera!;
         var inside = cam.WorldToScreen(new Vector3(2.6f, 0.6f, 0));
         var outside = cam.WorldToScreen(new Vector3(2.8f, 0.8f, 0));

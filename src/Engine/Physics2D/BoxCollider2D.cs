@@ -36,7 +36,11 @@ public sealed class BoxCollider2D : Collider2D
         return key;
     }
 
-    internal override AShape CreateShape(in ShapeKey key)
+    internal override AShape CreateShape(in ShapeKey key) => new APolygonShape(Corners(key), 1f);
+
+    internal override void Reshape(AShape shape, in ShapeKey key) => ((APolygonShape)shape).Vertices = Corners(key);
+
+    private static Vertices Corners(in ShapeKey key)
     {
         var v = new Vertices(4)
         {
@@ -44,7 +48,7 @@ public sealed class BoxCollider2D : Collider2D
         };
         // A mirrored node turns the winding around; Aether wants it counter-clockwise.
         if (!v.IsCounterClockWise()) v.Reverse();
-        return new APolygonShape(v, 1f);
+        return v;
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

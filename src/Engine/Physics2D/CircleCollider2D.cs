@@ -34,4 +34,11 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override AShape CreateShape(in ShapeKey key) =>
         new ACircleShape(key.Radius, 1f) { Position = new AVec(key.A.X, key.A.Y) };
+
+    internal override void Reshape(AShape shape, in ShapeKey key)
+    {
+        var circle = (ACircleShape)shape;
+        circle.Radius = key.Radius;
+        circle.Position = new AVec(key.A.X, key.A.Y);
+    }
 }

@@ -91,10 +91,13 @@ public abstract class Collider2D : Component, IPickable
 
     internal abstract AShape CreateShape(in ShapeKey key);
 
+    /// <summary>Gives an existing shape of this kind the new size.</summary>
+    internal abstract void Reshape(AShape shape, in ShapeKey key);
+
     /// <summary>True when the world point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        if (Fixture?.Body == null) return false;
+        if (!InWorld) return false;
         Runtime.Physics.Flush();
         if (Fixture?.Body == null) return false;
         var p = Rigidbody2D.ToAether(point);
@@ -116,11 +119,13 @@ public abstract class Collider2D : Component, IPickable
 
     // ---- picking ----
 
-    public bool PickEnabled => _enabled && !IsDestroyed && Fixture != null;
+    public bool PickEnabled => _enabled && !IsDestroyed && InWorld;
 
     public bool IntersectRay(in Ray ray, out float distance)
     {
         distance = 0;
+        // A collider made this frame gets its fixture at the next step; build it now (also while paused).
+        if (Dirty) Runtime.Physics.Flush();
         if (Fixture?.Body == null) return false;
         // The shape lies flat in the collider node's z plane.
         float z = Node.Position.Z;

@@ -27,6 +27,8 @@ public sealed class Contact2D
     public Rigidbody2D? OtherRigidbody { get; private set; }
     /// <summary>World contact points (empty for triggers and exits).</summary>
     public IReadOnlyList<Vector2> Points { get => _points; init => _points = value; }
+    /// <summary>The first contact point, or zero when there is none.</summary>
+    public Vector2 Point => _points.Count > 0 ? _points[0] : Vector2.Zero;
     /// <summary>Contact normal, pointing from the other collider towards this one (zero for triggers and exits).</summary>
     public Vector2 Normal { get => _normal; init => _normal = value; }
     public bool IsTrigger { get => _isTrigger; init => _isTrigger = value; }

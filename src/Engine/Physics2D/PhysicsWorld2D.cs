@@ -200,6 +200,7 @@ public sealed partial class PhysicsWorld2D
         var ap = new AVec(pos.X, pos.Y);
         body.SetTransform(ref ap, angle);
         if (rb.BodyType != RigidbodyType2D.Static && body.Enabled) body.Awake = true;
+        WakeTouching(body);
         rb.LastPosition = pos;
         rb.LastAngle = angle;
         rb.LockedPosition = pos;
@@ -217,6 +218,7 @@ public sealed partial class PhysicsWorld2D
         _bodies.Add(rb);
         Teleport(rb);
         rb.Body!.Enabled = rb.Simulated;
+        rb.ApplyPending();
         MarkSubtreeDirty(rb.Node);
     }
 
@@ -246,6 +248,12 @@ public sealed partial class PhysicsWorld2D
         _scratch.Clear();
         if (rb.Body?.World != null) rb.Body.World.Remove(rb.Body);
         rb.Body = null;
+    }
+
+    /// <summary>A type change moves the body's pairs between Aether and our own trigger test.</summary>
+    internal void EndStaticPairs(Rigidbody2D rb)
+    {
+        for (int i = 0; i < rb.Colliders.Count; i++) EndStaticPairs(rb.Colliders[i]);
     }
 
     internal void SetBodyEnabled(Rigidbody2D rb, bool enabled)
@@ -351,23 +359,37 @@ public sealed partial class PhysicsWorld2D
             frameAngle = NodeAngle(c.Node);
         }
         var key = c.ComputeKey(framePos, frameAngle);
-        var target = rb?.Body ?? c.OwnStaticBody;
-
-        if (rb == null)
+        ABody target;
+        if (rb != null) target = rb.Body!;
+        else
         {
-            target ??= c.OwnStaticBody = NewStaticBody(c);
+            target = c.OwnStaticBody ??= NewStaticBody(c);
             var t = target.GetTransform();
             if (t.p.X != framePos.X || t.p.Y != framePos.Y || target.Rotation != frameAngle)
             {
                 var ap = new AVec(framePos.X, framePos.Y);
                 target.SetTransform(ref ap, frameAngle);
+                WakeTouching(target);
             }
         }
-
-        bool same = c.BoundBody == rb && key.SameAs(c.BuiltKey) &&
-                    (c.Fixture == null ? !key.Valid : c.Fixture.Body == target && c.Fixture.IsSensor == c.IsTrigger);
         c.SyncedVersion = c.Node.TransformVersion;
-        if (same) return;
+
+        var f = c.Fixture;
+        if (c.BoundBody == rb && (f == null ? !key.Valid && !c.BuiltKey.Valid : f.Body == target && f.IsSensor == c.IsTrigger))
+        {
+            if (f == null || key.SameAs(c.BuiltKey)) return;
+            if (key.Valid && key.IsCircle == c.BuiltKey.IsCircle)
+            {
+                // Same fixture, new size: reshape it so touching pairs carry on instead of exiting and entering again.
+                c.Reshape(f.Shape, key);
+                c.BuiltKey = key;
+                var p = target.Position;
+                target.SetTransform(ref p, target.Rotation);
+                rb?.UpdateMass();
+                WakeTouching(target);
+                return;
+            }
+        }
 
         DestroyFixture(c);
         if (rb != null && c.OwnStaticBody != null)
@@ -386,13 +408,20 @@ public sealed partial class PhysicsWorld2D
             Restitution = c.Bounciness,
             Tag = c,
         };
-        target!.Add(fixture);
+        target.Add(fixture);
         c.Fixture = fixture;
         if (rb != null)
         {
             rb.Colliders.Add(c);
             rb.UpdateMass();
         }
+    }
+
+    /// <summary>Bodies resting on something that was moved by hand must notice it.</summary>
+    private static void WakeTouching(ABody body)
+    {
+        for (var e = body.ContactList; e != null; e = e.Next)
+            if (e.Other != null && e.Other.BodyType == ABodyType.Dynamic && !e.Other.Awake) e.Other.Awake = true;
     }
 
     private ABody NewStaticBody(Collider2D c)

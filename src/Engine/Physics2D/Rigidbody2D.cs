@@ -31,6 +31,7 @@ public sealed class Rigidbody2D : Component
     private float _angularDamping = 0.05f;
     private bool _freezeRotation, _freezeX, _freezeY, _isBullet;
     private bool _simulated = true;
+    private Vector2 _pendingImpulse, _pendingForce;
 
     internal ABody? Body;
     internal bool InWorld;
@@ -55,9 +56,12 @@ public sealed class Rigidbody2D : Component
         set
         {
             if (_bodyType == value) return;
+            bool dynamicChanges = _bodyType == RigidbodyType2D.Dynamic || value == RigidbodyType2D.Dynamic;
             _bodyType = value;
             if (Body == null) return;
             World.EnsureUnlocked();
+            // Pairs of non-dynamic bodies are ours to test; a dynamic body's pairs are Aether's.
+            if (dynamicChanges) World.EndStaticPairs(this);
             Body.BodyType = ToAether(value);
             ApplySettings();
             UpdateMass();
@@ -136,14 +140,14 @@ public sealed class Rigidbody2D : Component
     public bool FreezePositionX
     {
         get => _freezeX;
-        set { _freezeX = value; LockedPosition = Position; if (Body != null) ApplySettings(); }
+        set { _freezeX = value; if (Body != null) { LockedPosition = Position; ApplySettings(); } }
     }
 
     /// <summary>Physics never moves the body along world y (code still can).</summary>
     public bool FreezePositionY
     {
         get => _freezeY;
-        set { _freezeY = value; LockedPosition = Position; if (Body != null) ApplySettings(); }
+        set { _freezeY = value; if (Body != null) { LockedPosition = Position; ApplySettings(); } }
     }
 
     /// <summary>Continuous collision against other moving bodies, for fast small things.</summary>
@@ -209,7 +213,14 @@ public sealed class Rigidbody2D : Component
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (Body == null || _bodyType != RigidbodyType2D.Dynamic) return;
+        if (_bodyType != RigidbodyType2D.Dynamic) return;
+        if (Body == null)
+        {
+            // Before the node goes live (a scene builder, a template) the push waits for the body.
+            if (mode == ForceMode2D.Impulse) _pendingImpulse += force;
+            else _pendingForce += force;
+            return;
+        }
         var f = ToAether(force);
         var c = Body.WorldCenter;
         if (mode == ForceMode2D.Impulse) Body.ApplyLinearImpulse(ref f, ref c);
@@ -258,6 +269,15 @@ public sealed class Rigidbody2D : Component
         UpdateMass();
         body.LinearVelocity = ToAether(_velocity);
         if (!_freezeRotation) body.AngularVelocity = _angularVelocity * PhysicsWorld2D.DegToRad;
+    }
+
+    /// <summary>Applies pushes made before the body existed, once it stands where its node is.</summary>
+    internal void ApplyPending()
+    {
+        if (Body == null) return;
+        if (_pendingImpulse != Vector2.Zero) AddForce(_pendingImpulse, ForceMode2D.Impulse);
+        if (_pendingForce != Vector2.Zero) AddForce(_pendingForce);
+        _pendingImpulse = _pendingForce = Vector2.Zero;
     }
 
     /// <summary>Gravity is ours whenever it differs from the world's plain pull, so scale and axis locks apply.</summary>

@@ -10,5 +10,6 @@ public static class MainSceneBuilder
         cam.Tag = "MainCamera";
         cam.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
         cam.AddComponent<Camera>();
+        Weapons.WeaponTemplates.Register(rt);
     }
 }

@@ -14,5 +14,6 @@ public static class MinigameScenes
     public static void Register(SceneTable table)
     {
         table.Add(StickBridge, "StickBridge", ScreenOrientation.Portrait, Minigames.StickBridge.StickBridgeSceneBuilder.Build);
+        table.Add(Minigames.Stack.StackSceneBuilder.BuildIndex, Minigames.Stack.StackSceneBuilder.SceneName, ScreenOrientation.Portrait, Minigames.Stack.StackSceneBuilder.Build);
     }
 }
