@@ -6,5 +6,8 @@ public static class BenchCases
     public static List<BenchCase> All() => new()
     {
         new EngineSceneBench(),
+        new EngineSceneBench(stirredPile: true),
+        new StackBench(50),
+        new StackBench(500),
     };
 }
