@@ -6,5 +6,6 @@ public static class BenchCases
     public static List<BenchCase> All() => new()
     {
         new EngineSceneBench(),
+        new EngineSceneBench(stirredPile: true),
     };
 }

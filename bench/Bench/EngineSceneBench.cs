@@ -7,10 +7,14 @@ namespace ToyArcade.Bench;
 /// <summary>2,000 nodes (chains 20 deep), 300 physics bodies, 50 running routines, one camera.</summary>
 public sealed class EngineSceneBench : BenchCase
 {
+    private readonly bool _stirredPile;
     private Runtime _rt = null!;
 
-    public override string Name => "engine: 2000 nodes, 300 bodies, 50 routines";
-    public override string Target => "median < 0.3 ms, 0 bytes/step";
+    /// <param name="stirredPile">A dense pile kept in motion (a stress figure) instead of free-moving bodies.</param>
+    public EngineSceneBench(bool stirredPile = false) => _stirredPile = stirredPile;
+
+    public override string Name => _stirredPile ? "engine: same, bodies as a stirred pile (stress)" : "engine: 2000 nodes, 300 bodies, 50 routines";
+    public override string Target => _stirredPile ? "" : "median < 0.3 ms, 0 bytes/step";
 
     private sealed class Spinner : Behaviour
     {
@@ -32,12 +36,12 @@ public sealed class EngineSceneBench : BenchCase
 
     public override void Setup()
     {
-        var table = new SceneTable().Add(0, "bench", ScreenOrientation.Landscape, Build);
+        var table = new SceneTable().Add(0, "bench", ScreenOrientation.Landscape, r => Build(r, _stirredPile));
         _rt = new Runtime(new RuntimeOptions { Scenes = table, Log = new MemoryLog() });
         _rt.Boot();
     }
 
-    private static void Build(Runtime rt)
+    private static void Build(Runtime rt, bool stirredPile)
     {
         var cam = rt.CreateNode("Main Camera");
         cam.Tag = "MainCamera";
@@ -59,8 +63,9 @@ public sealed class EngineSceneBench : BenchCase
                 nodes++;
             }
         }
-        BenchPhysics.AddBodies(rt, 300);
-        nodes += 300 + 4;
+        if (stirredPile) BenchPhysics.AddStirredPile(rt, 300);
+        else BenchPhysics.AddDrifters(rt, 300);
+        nodes += 300 + 5;
         while (nodes < 2000)
         {
             var n = rt.CreateNode("prop" + nodes);

@@ -14,6 +14,7 @@ public static class MainSceneBuilder
     public static void Build(Runtime rt)
     {
         AppNodes.MainCamera(rt);
+        Weapons.WeaponTemplates.Register(rt);
         BackdropBuilder.Build(rt);
         BuildParticles(rt);
 

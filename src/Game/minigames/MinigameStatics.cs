@@ -5,5 +5,10 @@ public static class MinigameStatics
 {
     public static void Reset()
     {
+        MiniGameSceneScript.upaliMGames = 0;
+        MiniGameSceneScript.miniGamesLoads = 0;
+        MiniGameSceneScript.prviUlazUIgru = false;
+        MiniGameSceneScript.s_shownHubs = 0;
+        CameraFollow.Instance = null;
     }
 }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.Art;
+using Icon = ToyArcade.Game.Art.WeaponButtonArt.Icon;
+
+namespace ToyArcade.Game.Weapons;
+
+/// <summary>
+/// The "ToyInst" template: the weapon view object with its click source, the button group (laid out from
+/// the screen's bottom-left corner; the view moves the group there) and the bullet counter at the top.
+/// </summary>
+public static class ToyInstTemplate
+{
+    public const int OrderButtons = 500, OrderCounter = 520;
+    private const float Margin = 0.3f, Step = 1.5f;
+
+    public static void Build(Node root)
+    {
+        var cam = root.Runtime.MainCamera;
+        float half = cam?.OrthographicSize ?? 5f;
+        var camPos = cam != null ? cam.Node.Position : new Vector3(0, 0, -10);
+
+        WeaponKit.Sound(root, WeaponSounds.Button);
+        var view = root.AddComponent<_toyInst>();
+
+        var gui = root.CreateChild("guiObj");
+        gui.LocalPosition = new Vector3(camPos.X - half * (cam?.Aspect ?? 16f / 9f), camPos.Y - half, -1);
+        float c = Margin + WeaponButtonArt.Size * 0.5f;
+        view.back = Button(gui, "back", Icon.Back, new Vector2(c, half * 2 - c), alwaysLit: true);
+        view.build = Button(gui, "build", Icon.Build, new Vector2(c, c));
+        view.flash = Button(gui, "flash", Icon.Flash, new Vector2(c, c + Step));
+        view.auto = Button(gui, "auto", Icon.Auto, new Vector2(c, c + Step * 2));
+        view.vibrate = Button(gui, "vibrate", Icon.Vibrate, new Vector2(c, c + Step * 3));
+        view.guiObj = gui;
+
+        var counter = root.CreateChild("text");
+        counter.LocalPosition = new Vector3(camPos.X, camPos.Y + half - 0.85f, -1);
+        WeaponKit.Draw(counter, "plate", WeaponButtonArt.CounterPlate(2.7f, 1.2f), new Vector2(-0.35f, 0), OrderCounter);
+        var tm = counter.AddComponent<TextMesh>();
+        tm.Size = 0.95f;
+        tm.Color = Palette.Highlight;
+        tm.OutlineColor = Palette.Outline;
+        tm.SortingOrder = OrderCounter + 1;
+        WeaponKit.States(counter, ("bump", new AnimationClip("bump").Scale("",
+            (0, new Vector3(1.25f, 1.25f, 1), Ease.Linear), (0.16f, Vector3.One, Ease.Out))));
+        view.text = counter;
+    }
+
+    /// <summary>
+    /// A switch: its own sprite is the lit face the view shows and hides; the grey face under it stays.
+    /// The back button has only its lit face.
+    /// </summary>
+    private static Node Button(Node gui, string name, Icon icon, Vector2 pos, bool alwaysLit = false)
+    {
+        var n = WeaponKit.Part(gui, name, WeaponButtonArt.Button(icon, true), pos, OrderButtons + 2,
+            new Vector2(WeaponButtonArt.Size));
+        if (!alwaysLit) WeaponKit.Draw(n, "off", WeaponButtonArt.Button(icon, false), Vector2.Zero, OrderButtons + 1);
+        WeaponKit.States(n, ("press", WeaponClips.Press("press", pos, 0.06f)));
+        return n;
+    }
+}
