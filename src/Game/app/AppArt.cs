@@ -267,7 +267,7 @@ public static class AppArt
         return d;
     }
 
-    private static VectorDrawing? RealWeaponPicture(int n, float width) => null;
+    private static VectorDrawing? RealWeaponPicture(int n, float width) => Weapons.WeaponPictures.Draw(n, width);
 
     private static Shape Moved(Shape s, Vector2 by) => Placed(s, 1f, by);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using ToyArcade.Engine;
+using ToyArcade.Game.Minigames;
 
 namespace ToyArcade.Game.App;
 
@@ -53,7 +54,7 @@ public sealed class _TheGame : Behaviour
     protected override void OnEnable()
     {
         int stored = Settings.GetInt(MiniGamesKey, 0);
-        MiniGamesFlag.Value = stored;
+        MiniGameSceneScript.upaliMGames = stored;
         if (stored == 1) StartRoutine(nameof(UpaliMGames1));
     }
 
@@ -159,7 +160,7 @@ public sealed class _TheGame : Behaviour
         if (MenuInt == 0) SetShown(MiniGames2, true);
         if (MenuInt == 1) SetShown(MiniGames1, true);
         // Only the static clears here: the stored key keeps reopening until SetujMGnaNulu.
-        MiniGamesFlag.Value = 0;
+        MiniGameSceneScript.upaliMGames = 0;
     }
 
     /// <summary>Flash check, a second after the scene was created.</summary>
@@ -227,7 +228,7 @@ public sealed class _TheGame : Behaviour
 
     public void SetujMGnaNulu()
     {
-        MiniGamesFlag.Value = 0;
+        MiniGameSceneScript.upaliMGames = 0;
         Settings.SetInt(MiniGamesKey, 0);
         Settings.Save();
     }
