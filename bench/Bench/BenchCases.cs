@@ -7,5 +7,7 @@ public static class BenchCases
     {
         new EngineSceneBench(),
         new EngineSceneBench(stirredPile: true),
+        new StackBench(50),
+        new StackBench(500),
     };
 }

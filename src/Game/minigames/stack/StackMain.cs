@@ -1,0 +1,300 @@
+using System.Collections;
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.App;
+
+namespace ToyArcade.Game.Minigames.Stack;
+
+/// <summary>
+/// The stack game's controller, on the camera: colours and creates the blocks, keeps the score, lifts
+/// the camera as the stack grows, and runs the mini-game lifecycle (menus, sounds, counter, way home).
+/// </summary>
+public sealed partial class StackMain : Behaviour
+{
+    public static StackMain? Instance;
+    /// <summary>Sliding speed of the moving block in world units per second.</summary>
+    public static float cubeSpeed;
+    public static int score;
+
+    public const float MinSpeed = 5f;
+    public const float MaxSpeed = 15f;
+    /// <summary>The camera starts to rise once this many blocks were coloured in a run.</summary>
+    public const int CameraRiseFrom = 7;
+    /// <summary>Blocks this far below the top are out of view for good (the view only rises until the next run): they lose their renderer.</summary>
+    public const int ShownBlocks = 16;
+
+    // ---- scene data ----
+    public AudioSource? effectsAsrc;
+    public AudioSource? musicAsrc;
+    public ParticleEffect? collisionEffect;
+    public CentreRing? centreRing;
+    public AudioClip? clickSound;
+    public AudioClip? menuInSound;
+    public AudioClip? gameOverSound;
+    public AudioClip? stackFallen;
+    public AudioClip? stackInPlace;
+    public AudioClip? rightInCenter;
+    /// <summary>Tint shared by every block and piece; the blocks' look is all in their vertex colours.</summary>
+    public Color cubeMat = Color.White;
+    public Node? cube;
+    public ColorGradient cubeGradient = new((0f, Color.White), (1f, Color.White));
+    public Node? cubesParent;
+    public Node? cubePositions;
+    public Node? leftUp;
+    public Node? leftDown;
+    public Node? rightUp;
+    public Node? rightDown;
+    public string cubePrefab = "StackCube";
+    public string cubeFalloffPrefab = "StackCubeFalloff";
+    public Node? startMenu;
+    public Node? gameMenu;
+    public Node? exitMenu;
+    public Node? gameOverMenu;
+    public UiText? scoreDisplay;
+    public UiText? gameOverCoindDispay;
+    public UiText? gameOverDiamondDispay;
+    public Node? watchVideoButton;
+    public Node? watchVideoText;
+    /// <summary>Plays the score bump when the score changes (optional).</summary>
+    public Animator? scoreBump;
+
+    // ---- run state ----
+    public Vector3 camStartPos;
+    public int numberOfReplays;
+    public float timer;
+    public float startColorValue;
+    public Color cubeColor;
+    public Color leftColor;
+    public Color topColor;
+    public Color rightColor;
+    public int cubeCtrl;
+    public Node? newCube;
+    public Node? prevCube;
+    public int diamonds;
+
+    // The newest blocks' renderers, oldest overwritten first. The one that drops out is removed, so the
+    // drawing cost stays that of a short stack however tall it grows.
+    private readonly MeshRenderer?[] _shown = new MeshRenderer?[ShownBlocks];
+    private int _shownNext;
+
+    protected override void Start() => StartRoutine(SceneStart());
+
+    private IEnumerator SceneStart()
+    {
+        yield return Wait.Seconds(Rules.StartupWait);
+        startColorValue = Random.Range(0f, 1f);
+        cubeCtrl = 0;
+        RandomizeColor(cube);
+        RandomizeColor(cubesParent);
+        ShowStartMenuAndResetTexts();
+        camStartPos = Node.Position;
+        score = 0;
+        SetText(scoreDisplay, 0);
+        numberOfReplays = -1;
+    }
+
+    protected override void Update()
+    {
+        UpdateBackKey();
+        if (cubeCtrl >= CameraRiseFrom && timer <= 1f)
+        {
+            float dt = Time.DeltaTime;
+            // The last frame's step is trimmed so each block lifts the view by exactly its own height,
+            // or the view would creep above a tall stack.
+            float step = Math.Min(1f * dt, Math.Max(0f, 1f - timer));
+            timer += dt;
+            if (step > 0f)
+            {
+                var p = Node.Position;
+                Node.Position = MoveTowards(p, p + Vector3.UnitY, step);
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- the run
+
+    public void StartGame()
+    {
+        cubeCtrl = 0;
+        cubeSpeed = MinSpeed;
+        ShowGameMenu();
+        if (cubePositions != null && cubesParent != null)
+        {
+            cubePositions.SetParent(cubesParent, worldPositionStays: true);
+            cubePositions.LocalPosition = Vector3.Zero;
+        }
+        score = 0;
+        SetText(scoreDisplay, 0);
+        RemoveOldStack();
+        Array.Clear(_shown);
+        _shownNext = 0;
+        Node.Position = camStartPos;
+        startColorValue = Random.Range(0f, 1f);
+        numberOfReplays = CountRun();
+        Invoke(nameof(GenerateCubeDelayed), 0.5f);
+        SendStartEvent();
+    }
+
+    // The first block of the last run carries every later block, so one destroy clears the whole stack.
+    private void RemoveOldStack()
+    {
+        Node? first = null;
+        if (cubesParent != null)
+        {
+            var children = cubesParent.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (c != cubePositions && c.IsAlive) { first = c; break; }
+            }
+        }
+        if (first == null)
+        {
+            Log.Info("Stack: no previous stack to remove.");
+            return;
+        }
+        first.SetActive(false);
+        Destroy(first);
+    }
+
+    public void GenerateCubeDelayed()
+    {
+        RandomizeColor(cube);
+        RandomizeColor(cubesParent);
+        GenerateCube();
+    }
+
+    public void GenerateCube()
+    {
+        timer = 0f;
+        prevCube = newCube == null || !newCube.IsAlive ? cubesParent : newCube;
+        if (prevCube == null) return;
+        newCube = Runtime.Templates.Instantiate(cubePrefab, prevCube);
+        if (newCube == null) return;
+        if (cubePositions != null)
+        {
+            cubePositions.SetParent(prevCube, worldPositionStays: true);
+            cubePositions.LocalPosition = new Vector3(0f, 1f, 0f);
+        }
+        // Hanging below the previous block with no turn of its own: the same rotation as it.
+        newCube.LocalScale = Vector3.One;
+        newCube.LocalRotation = Quaternion.Identity;
+
+        var corner = Random.Range(0, 4) switch
+        {
+            0 => leftUp,
+            1 => leftDown,
+            2 => rightUp,
+            _ => rightDown,
+        };
+        var script = newCube.GetComponent<CubeScript>();
+        if (corner != null)
+        {
+            newCube.LocalPosition = new Vector3(corner.LocalPosition.X, 1f, corner.LocalPosition.Z);
+            if (script != null && corner.ChildCount >= 2)
+            {
+                script.firstTarget = corner.GetChild(0);
+                script.secondTarget = corner.GetChild(1);
+            }
+        }
+        RandomizeColor(newCube);
+        KeepShown(newCube.GetComponent<MeshRenderer>());
+        if (script != null)
+        {
+            script.leftColor = leftColor;
+            script.topColor = topColor;
+            script.rightColor = rightColor;
+        }
+    }
+
+    private void KeepShown(MeshRenderer? r)
+    {
+        var old = _shown[_shownNext];
+        if (old != null && !old.IsDestroyed) Runtime.Destroy(old);
+        _shown[_shownNext] = r;
+        _shownNext = (_shownNext + 1) % _shown.Length;
+    }
+
+    /// <summary>Gives the block the next colour of the gradient, shaded per face, and speeds up the next one.</summary>
+    public void RandomizeColor(Node? _cube)
+    {
+        if (_cube == null) return;
+        cubeCtrl++;
+        var r = _cube.GetComponent<MeshRenderer>();
+        if (r != null)
+        {
+            r.Tint = cubeMat;
+            r.SortingOrder = cubeCtrl + 1;
+        }
+        float dt = Time.DeltaTime;
+        startColorValue += dt / 10f;
+        cubeSpeed = Math.Clamp(cubeSpeed + 5f * dt, MinSpeed, MaxSpeed);
+        float t = startColorValue;
+        if (t >= 1f)
+        {
+            startColorValue = 0f;
+            t = 0f;
+        }
+        cubeColor = cubeGradient.Evaluate(t);
+        (leftColor, topColor, rightColor) = Shade(cubeColor);
+        if (r != null)
+        {
+            r.Mesh ??= StackBlockMesh.Create();
+            StackBlockMesh.Paint(r.Mesh, leftColor, topColor, rightColor);
+        }
+    }
+
+    /// <summary>Left, top and right face colours: the colour darkened by its own brightness, the top lit most.</summary>
+    public static (Color Left, Color Top, Color Right) Shade(Color c)
+    {
+        float k = 1f - (0.299f * c.R + 0.587f * c.G + 0.114f * c.B);
+        return (Scale(c, 0.85f * k), Scale(c, 1.25f * k), Scale(c, k));
+    }
+
+    private static Color Scale(Color c, float k) => new(c.R * k, c.G * k, c.B * k, 1f);
+
+    public void AddOneScore()
+    {
+        score++;
+        SetText(scoreDisplay, score);
+        if (scoreBump != null) scoreBump.Play(StackSceneBuilder.BumpState);
+    }
+
+    public void PlayStackInPlace() => effectsAsrc?.PlayOneShot(stackInPlace);
+    public void StackFallen() => effectsAsrc?.PlayOneShot(stackFallen);
+    public void StackInCenter() => effectsAsrc?.PlayOneShot(rightInCenter);
+
+    public void GameOver()
+    {
+        ShowGameOverMenu();
+        SetText(gameOverCoindDispay, score);
+        diamonds = score / 10;
+        SetText(gameOverDiamondDispay, diamonds);
+        effectsAsrc?.PlayOneShot(gameOverSound);
+        StartRoutine(nameof(WindDelaySound));
+    }
+
+    public void WatchVideo()
+    {
+        CancelInvoke(nameof(DelayAddForWatchVideo));
+        Invoke(nameof(DelayAddForWatchVideo), 0.5f);
+    }
+
+    public void DelayAddForWatchVideo()
+    {
+        watchVideoButton?.SetActive(false);
+        watchVideoText?.SetActive(false);
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        float len = d.Length();
+        return len <= maxStep || len == 0f ? to : from + d / len * maxStep;
+    }
+
+    private static void SetText(UiText? text, int value)
+    {
+        if (text != null) text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

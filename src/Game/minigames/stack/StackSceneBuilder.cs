@@ -1,0 +1,154 @@
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.Art;
+
+namespace ToyArcade.Game.Minigames.Stack;
+
+/// <summary>
+/// The stack scene: a tilted orthographic camera carrying the controller, the stack's base on a tall
+/// pedestal, the four start corners with their path end points, the block templates, the centre-snap
+/// burst and the menus.
+/// </summary>
+public static class StackSceneBuilder
+{
+    public const int BuildIndex = 3;
+    public const string SceneName = "Stack";
+    public const string BumpState = "Bump";
+
+    /// <summary>The camera looks down on the stack by this many degrees.</summary>
+    public const float CameraTilt = 30f;
+    /// <summary>The stack stands turned a quarter-diagonal so two side faces show.</summary>
+    public const float StackTurn = 45f;
+    public const float OrthoSize = 5f;
+    /// <summary>Height of the base block's centre: its top sits low on the screen at the start.</summary>
+    public const float BaseY = -9.16f;
+    public const float PedestalHeight = 14f;
+    /// <summary>Start corners lie this far out along their axis; the path end points lie further out.</summary>
+    public const float CornerOffset = 2.3f;
+    public const float PathEnd = 5f;
+
+    public static void Build(Runtime rt)
+    {
+        RegisterTemplates(rt);
+
+        var camNode = rt.CreateNode("Main Camera");
+        camNode.Tag = "MainCamera";
+        camNode.LocalPosition = new Vector3(0, 0, -10);
+        camNode.LocalEulerAngles = new Vector3(CameraTilt, 0, 0);
+        var cam = camNode.AddComponent<Camera>();
+        cam.OrthographicSize = OrthoSize;
+        cam.BackgroundColor = StackArt.SkyBottom;
+        cam.BackgroundTopColor = StackArt.SkyTop;
+
+        var backdrop = camNode.CreateChild("Backdrop");
+        backdrop.LocalPosition = new Vector3(0, 0, 80);
+        backdrop.AddComponent<MeshRenderer>().Mesh = StackArt.BackdropDots(OrthoSize * 0.75f, OrthoSize);
+
+        var effects = camNode.CreateChild("Effects").AddComponent<AudioSource>();
+        var music = camNode.CreateChild("Music").AddComponent<AudioSource>();
+        music.IsMusic = true;
+        music.Loop = true;
+        music.Volume = 0.35f;
+        music.Clip = StackSounds.Music;
+
+        // The base block: every run's blocks hang below it, one level per block.
+        var cubesParent = rt.CreateNode("StackBase");
+        cubesParent.LocalPosition = new Vector3(0, BaseY, 0);
+        cubesParent.LocalEulerAngles = new Vector3(0, StackTurn, 0);
+        cubesParent.AddComponent<MeshRenderer>().Mesh = StackBlockMesh.Create();
+
+        var pedestal = rt.CreateNode("StackPedestal");
+        pedestal.LocalPosition = new Vector3(0, BaseY - 0.5f - PedestalHeight / 2f, 0);
+        pedestal.LocalEulerAngles = new Vector3(0, StackTurn, 0);
+        pedestal.LocalScale = new Vector3(1, PedestalHeight, 1);
+        pedestal.AddComponent<MeshRenderer>().Mesh = StackBlockMesh.Create();
+
+        var cubePositions = cubesParent.CreateChild("CubePositions");
+        // Each corner: the start point of a new block and its two path end points (the near one first).
+        var leftUp = Corner(cubePositions, "leftUp", -Vector3.UnitX);
+        var leftDown = Corner(cubePositions, "leftDown", -Vector3.UnitZ);
+        var rightUp = Corner(cubePositions, "rightUp", Vector3.UnitZ);
+        var rightDown = Corner(cubePositions, "rightDown", Vector3.UnitX);
+
+        var burstNode = rt.CreateNode("CenterBurst");
+        var burst = burstNode.AddComponent<ParticleEffect>();
+        burst.MaxParticles = 40;
+        burst.Shape = ParticleShapeKind.Star;
+        burst.LifetimeMin = 0.45f;
+        burst.LifetimeMax = 0.7f;
+        burst.SpeedMin = 2.5f;
+        burst.SpeedMax = 4f;
+        burst.SizeStart = 0.42f;
+        burst.SizeEnd = 0.05f;
+        burst.Direction = Vector3.UnitY;
+        burst.SpreadDegrees = 75f;
+        burst.Gravity = new Vector3(0, -6f, 0);
+        burst.SpinMin = -200f;
+        burst.SpinMax = 200f;
+        burst.ColorStart = Palette.Sunflower;
+        burst.ColorEnd = Palette.Highlight.WithAlpha(0f);
+        burst.SortingOrder = 5000;
+
+        var ringNode = rt.CreateNode("CenterRing");
+        ringNode.AddComponent<MeshRenderer>().Mesh = CentreRing.BuildFrame();
+        var ring = ringNode.AddComponent<CentreRing>();
+        ring.Color = Palette.Highlight;
+
+        var ui = StackMenus.Build(rt);
+
+        var main = camNode.AddComponent<StackMain>();
+        main.effectsAsrc = effects;
+        main.musicAsrc = music;
+        main.collisionEffect = burst;
+        main.centreRing = ring;
+        main.clickSound = Sounds.Click;
+        main.menuInSound = StackSounds.MenuIn;
+        main.gameOverSound = StackSounds.GameOver;
+        main.stackFallen = StackSounds.Fallen;
+        main.stackInPlace = StackSounds.Place;
+        main.rightInCenter = StackSounds.Perfect;
+        main.cube = pedestal;
+        main.cubeGradient = StackArt.BlockGradient();
+        main.cubesParent = cubesParent;
+        main.cubePositions = cubePositions;
+        main.leftUp = leftUp;
+        main.leftDown = leftDown;
+        main.rightUp = rightUp;
+        main.rightDown = rightDown;
+        main.startMenu = ui.StartMenu;
+        main.gameMenu = ui.GameMenu;
+        main.exitMenu = ui.ExitMenu;
+        main.gameOverMenu = ui.GameOverMenu;
+        main.scoreDisplay = ui.Score;
+        main.gameOverCoindDispay = ui.FinalScore;
+        main.gameOverDiamondDispay = ui.Diamonds;
+        main.watchVideoButton = ui.VideoButton;
+        main.watchVideoText = ui.VideoText;
+        main.scoreBump = ui.ScoreBump;
+        ui.Bind(main);
+    }
+
+    private static Node Corner(Node holder, string name, Vector3 axis)
+    {
+        var corner = holder.CreateChild(name);
+        corner.LocalPosition = axis * CornerOffset;
+        // End points relative to the corner: just beyond it on its own side, and across on the far side.
+        corner.CreateChild("near").LocalPosition = axis * (PathEnd - CornerOffset);
+        corner.CreateChild("far").LocalPosition = -axis * (PathEnd + CornerOffset);
+        return corner;
+    }
+
+    private static void RegisterTemplates(Runtime rt)
+    {
+        rt.Templates.Register("StackCube", root =>
+        {
+            root.AddComponent<MeshRenderer>().Mesh = StackBlockMesh.Create();
+            root.AddComponent<CubeScript>();
+        });
+        rt.Templates.Register("StackCubeFalloff", root =>
+        {
+            root.AddComponent<MeshRenderer>().Mesh = StackBlockMesh.Create();
+            root.AddComponent<FallingPiece>();
+        });
+    }
+}
