@@ -13,8 +13,13 @@ internal static class Tessellator
 
     // ---------------------------------------------------------------- outlines
 
-    public static Vector2[] Ellipse(Vector2 center, Vector2 radii, int segments = CircleSegments)
+    /// <summary>Segments for a circle of this radius: drawings use world units of about a hundred pixels
+    /// (icons a few hundred), so small dots get few segments and big discs stay round.</summary>
+    public static int SegmentsFor(float radius) => Math.Clamp((int)MathF.Ceiling(radius * 160f), 12, CircleSegments + 16);
+
+    public static Vector2[] Ellipse(Vector2 center, Vector2 radii, int segments = 0)
     {
+        if (segments <= 0) segments = SegmentsFor(MathF.Max(radii.X, radii.Y));
         var pts = new Vector2[segments];
         for (int i = 0; i < segments; i++)
         {
