@@ -13,7 +13,7 @@ internal static class Weapon11Art
     public const float DrumLength = 3.3f, DrumApothem = 1.18f;
 
     public static readonly Vector2 DrumPos = new(0.15f, 1.2f);
-    public static readonly Vector2 DrumDown = new(0.5f, -1.8f);
+    public static readonly Vector2 DrumDown = new(1.75f, -1.9f);
     public static readonly Vector2 HammerPos = new(-3.05f, 2.3f);
     public static readonly Vector2 SafetyPos = new(-2.4f, 0.05f);
     public static readonly Vector2 TriggerPos = new(-0.65f, -0.75f);
