@@ -118,10 +118,10 @@ public class Weapons2ViewTests(ITestOutputHelper output)
         h.Tap("arrow");
         Assert.True(b.loaded);
         var stringPoint = h.ScreenPointOf("repetir");
-        h.Input.Press(stringPoint);
+        h.G.Input.Press(stringPoint);
         h.Step(0.3f);
         Assert.Equal("bow", h.States("repetir").Last());
-        h.Input.Release(stringPoint);
+        h.G.Input.Release(stringPoint);
         h.Step(0.3f);
         Assert.False(b.loaded);
         Assert.Equal("shoot", h.States("arrow").Last());
