@@ -19,10 +19,11 @@ public static class StackArt
     };
 
     /// <summary>
-    /// The block gradient: the hue cycle repeated so that, at the small step the stack takes per block,
-    /// a new hue arrives about every ten blocks. It ends on the colour it starts with, so the wrap is seamless.
+    /// The block gradient: the hue cycle repeated so that, at the small step the stack takes per block
+    /// (a tenth of a frame), neighbouring blocks differ by about half a hue and every block stands out
+    /// from the one below. It ends on the colour it starts with, so the wrap is seamless.
     /// </summary>
-    public static ColorGradient BlockGradient(int cycles = 8)
+    public static ColorGradient BlockGradient(int cycles = 43)
     {
         int n = BlockHues.Length * cycles;
         var keys = new (float, Color)[n + 1];

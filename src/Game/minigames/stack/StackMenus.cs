@@ -49,7 +49,8 @@ public sealed class StackMenus
 
         // ---- pause ----
         m.ExitMenu = canvasNode.CreateChild("exitMenu");
-        Dim(m.ExitMenu);
+        Stretch(m.ExitMenu);
+        Dim(m.ExitMenu.CreateChild("Dim"));
         var pausePlate = Plate(m.ExitMenu, "PausePlate", new Vector2(0.5f, 0.5f), new Vector2(760, 620));
         Text(pausePlate, "PausedText", "PAUSED", 110, new Vector2(0.5f, 0.8f), Palette.Outline);
         m.Button(pausePlate, "ResumeButton", "RESUME", new Vector2(0.5f, 0.48f), new Vector2(520, 150), Palette.Lime, main => { main.PlayClickSound(); main.ResumeGame(); });
@@ -57,24 +58,43 @@ public sealed class StackMenus
 
         // ---- game over ----
         m.GameOverMenu = canvasNode.CreateChild("gameOverMenu");
-        Dim(m.GameOverMenu);
+        Stretch(m.GameOverMenu);
+        Dim(m.GameOverMenu.CreateChild("Dim"));
         var plate = Plate(m.GameOverMenu, "GameOverPlate", new Vector2(0.5f, 0.52f), new Vector2(860, 1100));
         Text(plate, "GameOverText", "GAME OVER", 110, new Vector2(0.5f, 0.9f), Palette.Pink);
         Text(plate, "ScoreLabel", "SCORE", 56, new Vector2(0.5f, 0.79f), Palette.Outline);
         m.FinalScore = Text(plate, "FinalScore", "0", 170, new Vector2(0.5f, 0.68f), Palette.Outline);
-        m.Diamonds = Text(plate, "Diamonds", "0", 80, new Vector2(0.56f, 0.545f), Palette.Grape);
+        var gem = plate.CreateChild("DiamondIcon").AddComponent<UiImage>();
+        gem.Drawing = DiamondIcon();
+        gem.Anchor = new Vector2(0.44f, 0.555f);
+        gem.Size = new Vector2(110, 110);
+        m.Diamonds = Text(plate, "Diamonds", "0", 90, new Vector2(0.52f, 0.555f), Palette.Grape);
         m.Diamonds.Align = TextAlign.Left;
         m.Diamonds.Pivot = new Vector2(0f, 0.5f);
+        m.Diamonds.Size = new Vector2(300, 120);
         m.Button(plate, "ReplayButton", "PLAY AGAIN", new Vector2(0.5f, 0.4f), new Vector2(620, 160), Palette.Orange, main => { main.PlayClickSound(); main.StartGame(); });
         m.Button(plate, "OverHomeButton", "HOME", new Vector2(0.5f, 0.25f), new Vector2(620, 130), Palette.Sky, main => { main.PlayClickSound(); main.GoHome(); });
-        m.VideoButton = m.Button(plate, "VideoButton", "WATCH VIDEO", new Vector2(0.5f, 0.11f), new Vector2(620, 120), Palette.Grape, main => { main.PlayClickSound(); main.WatchVideo(); }).Node;
-        m.VideoText = Text(plate, "VideoText", "for a bonus diamond", 40, new Vector2(0.5f, 0.03f), Palette.Outline).Node;
+        m.VideoButton = m.Button(plate, "VideoButton", "VIDEO", new Vector2(0.5f, 0.14f), new Vector2(620, 120), Palette.Grape, main => { main.PlayClickSound(); main.WatchVideo(); }).Node;
+        m.VideoText = Text(plate, "VideoText", "Watch a short clip", 40, new Vector2(0.5f, 0.05f), Palette.Outline).Node;
 
         m.StartMenu.SetActive(true);
         m.GameMenu.SetActive(false);
         m.ExitMenu.SetActive(false);
         m.GameOverMenu.SetActive(false);
         return m;
+    }
+
+    /// <summary>A cut gem: crown and pavilion facets in grape with a highlight, outlined.</summary>
+    private static VectorDrawing DiamondIcon()
+    {
+        var d = new VectorDrawing();
+        var outline = new[] { new Vector2(-0.45f, 0.15f), new Vector2(-0.25f, 0.4f), new Vector2(0.25f, 0.4f), new Vector2(0.45f, 0.15f), new Vector2(0f, -0.45f) };
+        d.Add(new PolygonShape(outline.Select(p => p + new Vector2(0.04f, -0.05f)).ToArray()) { Fill = Palette.Shadow });
+        d.Add(new PolygonShape(outline) { Fill = Palette.Grape, FillTop = Palette.Grape.Shade(0.35f), Outline = Palette.Outline, OutlineWidth = 0.06f });
+        d.Add(new PolygonShape(new[] { new Vector2(-0.45f, 0.15f), new Vector2(0.45f, 0.15f), new Vector2(0f, -0.45f) }) { Fill = Palette.Grape.Shade(-0.15f) });
+        d.Add(new PolygonShape(new[] { new Vector2(-0.2f, 0.36f), new Vector2(0.05f, 0.36f), new Vector2(-0.1f, 0.18f) }) { Fill = Palette.Highlight.WithAlpha(0.8f) });
+        d.Add(new PolylineShape(outline, 0.06f, Closed: true) { Fill = Palette.Outline });
+        return d;
     }
 
     /// <summary>Points every button at the controller.</summary>
@@ -99,9 +119,9 @@ public sealed class StackMenus
     {
         var p = n.AddComponent<UiPanel>();
         p.Stretch = true;
+        // Hollow, not clear: a panel's alpha fades its children too.
         p.Hollow = true;
         p.OutlineColor = null;
-        p.Color = Color.Clear;
     }
 
     private static void Dim(Node n)

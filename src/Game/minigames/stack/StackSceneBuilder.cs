@@ -24,8 +24,8 @@ public static class StackSceneBuilder
     public const float BaseY = -9.16f;
     public const float PedestalHeight = 14f;
     /// <summary>Start corners lie this far out along their axis; the path end points lie further out.</summary>
-    public const float CornerOffset = 2.3f;
-    public const float PathEnd = 5f;
+    public const float CornerOffset = 1.9f;
+    public const float PathEnd = 4.45f;
 
     public static void Build(Runtime rt)
     {
@@ -90,7 +90,10 @@ public static class StackSceneBuilder
         burst.SortingOrder = 5000;
 
         var ringNode = rt.CreateNode("CenterRing");
-        ringNode.AddComponent<MeshRenderer>().Mesh = CentreRing.BuildFrame();
+        var ringRenderer = ringNode.AddComponent<MeshRenderer>();
+        ringRenderer.Mesh = CentreRing.BuildFrame();
+        // After the blocks, so the frame lying on a top face is depth-tested against it.
+        ringRenderer.SortingOrder = 4000;
         var ring = ringNode.AddComponent<CentreRing>();
         ring.Color = Palette.Highlight;
 
