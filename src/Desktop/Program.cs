@@ -1,10 +1,76 @@
+using System.CommandLine;
+using ToyArcade.Engine;
+
 namespace ToyArcade.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("ToyArcade: the window arrives with the desktop backend.");
-        return 0;
+        var scene = new Option<string?>("--scene") { Description = "First scene: a build index or a name from the scene table (default: the loading screen)." };
+        var aspect = new Option<string>("--aspect") { Description = "Virtual phone screen shape: 16:9, 4:3, 18:9 or 19.5:9.", DefaultValueFactory = _ => "16:9" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings, log and analytics (default: the user's data folder)." };
+        var editor = new Option<bool>("--editor") { Description = "Editor mode: host calls are skipped." };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers.", DefaultValueFactory = _ => 12345 };
+        var mute = new Option<bool>("--mute") { Description = "No sound." };
+        var shot = new Option<string?>("--screenshot") { Description = "Render --frames frames at 1/60 s each, save the virtual screen to this PNG file and exit." };
+        var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot.", DefaultValueFactory = _ => 90 };
+        var tap = new Option<string[]>("--tap") { Description = "Scripted tap for the screenshot run: x,y@frame in virtual-screen pixels from the bottom-left (repeatable).", AllowMultipleArgumentsPerToken = false };
+        var back = new Option<string[]>("--back") { Description = "Scripted back key for the screenshot run: @frame (repeatable)." };
+        var orientation = new Option<string?>("--orientation") { Description = "Force portrait or landscape for every scene (to preview layouts)." };
+        var list = new Option<bool>("--list-scenes") { Description = "Print the scene table (index, name, orientation) and exit." };
+        var notBlank = new Option<bool>("--check-not-blank") { Description = "With --screenshot: exit with code 3 when the picture has a single colour." };
+        var failOnError = new Option<bool>("--fail-on-error") { Description = "With --screenshot: exit with code 4 when the game logged an error." };
+        var dev = new Option<bool>("--dev-overlay") { Description = "Start with the developer overlay shown (F12 toggles it)." };
+
+        var root = new RootCommand("ToyArcade: toy weapons and arcade mini-games. Mouse = finger, Escape/Backspace = back, F12 = developer overlay.")
+        {
+            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, back, orientation, list, notBlank, failOnError, dev,
+        };
+        root.SetAction(parse =>
+        {
+            LaunchOptions options;
+            try
+            {
+                var script = new List<ScriptedEvent>();
+                foreach (var t in parse.GetValue(tap) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseTap(t));
+                foreach (var b in parse.GetValue(back) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseBack(b));
+                var o = parse.GetValue(orientation);
+                options = new LaunchOptions
+                {
+                    Scene = parse.GetValue(scene),
+                    AspectRatio = CommandLineParsing.ParseAspect(parse.GetValue(aspect) ?? "16:9"),
+                    DataDir = parse.GetValue(dataDir),
+                    Editor = parse.GetValue(editor),
+                    Seed = parse.GetValue(seed),
+                    Mute = parse.GetValue(mute),
+                    Screenshot = parse.GetValue(shot),
+                    Frames = Math.Max(1, parse.GetValue(frames)),
+                    Script = script,
+                    Orientation = o == null ? null : CommandLineParsing.ParseOrientation(o),
+                    ListScenes = parse.GetValue(list),
+                    CheckNotBlank = parse.GetValue(notBlank),
+                    FailOnError = parse.GetValue(failOnError),
+                    DevOverlay = parse.GetValue(dev),
+                };
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine("ToyArcade: " + e.Message);
+                return ExitCodes.Usage;
+            }
+            return DesktopApp.Run(options);
+        });
+        return root.Parse(args).Invoke();
     }
+}
+
+public static class ExitCodes
+{
+    public const int Ok = 0;
+    public const int Usage = 1;
+    public const int NoDisplay = 2;
+    public const int Blank = 3;
+    public const int GameErrors = 4;
+    public const int Failed = 5;
 }

@@ -17,6 +17,7 @@ public static class Scenes
         t.Add(Loading, "Loading", ScreenOrientation.Landscape, LoadingSceneBuilder.Build);
         t.Add(Main, StartSceneName, ScreenOrientation.Landscape, MainSceneBuilder.Build);
         MinigameScenes.Register(t);
+        Host.DemoSceneBuilder.Register(t);
         return t;
     }
 }

@@ -6,7 +6,7 @@ namespace ToyArcade.Game.Tests;
 /// <summary>The four-bullet controller driven through taps on the real weapon views 1 and 6.</summary>
 public class WeaponFourBulletTests
 {
-    public static TheoryData<int> Weapons() => new() { 1 };
+    public static TheoryData<int> Weapons() => new() { 1, 6 };
 
     private static WeaponHarness Open(int n)
     {
@@ -123,7 +123,7 @@ public class WeaponFourBulletTests
         Assert.Equal(-1, c.brojMetaka);
         Assert.Equal(2, c.countreklama);
         h.Step(0.1f);
-        Assert.Equal("", h.ViewBehaviour.text!.GetComponent<ToyArcade.Engine.TextMesh>()!.Text);
+        Assert.Equal("", h.Counter);
         // The lever cycled by itself after each shot.
         Assert.Equal(2, h.States("repetir").Count(s => s == "left"));
 
@@ -132,7 +132,7 @@ public class WeaponFourBulletTests
         h.Step(1f);
         Assert.Equal(4, c.brojMetaka);
         h.Step(0.1f);
-        Assert.Equal("4", h.ViewBehaviour.text!.GetComponent<ToyArcade.Engine.TextMesh>()!.Text);
+        Assert.Equal("4", h.Counter);
     }
 
     [Theory]
@@ -177,6 +177,6 @@ public class WeaponFourBulletTests
         h.Step(0.4f);
         Assert.Equal(1, h.Host.Count("Vibrate"));
         Assert.Equal(1, h.Host.Count("Flash"));
-        Assert.Contains(h.Host.Calls, c => c.Method == "Vibrate" && c.Argument == "");
+        Assert.Equal("", h.Host.Last("Vibrate")!.Value.Argument);
     }
 }

@@ -110,6 +110,26 @@ public static class WeaponArt
         return d;
     }
 
+    /// <summary>A toy shotgun shell standing up: coloured hull, brass base.</summary>
+    public static VectorDrawing Shell(this VectorDrawing d, Vector2 center, float height, float width, Color hull)
+    {
+        d.Add(new RoundedRectShape(center + new Vector2(0, height * 0.1f), new Vector2(width, height * 0.8f), width * 0.3f)
+            { Fill = hull, FillTop = hull.Shade(0.25f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
+        d.Add(new RoundedRectShape(center + new Vector2(0, -height * 0.36f), new Vector2(width * 1.08f, height * 0.28f), width * 0.12f)
+            { Fill = Brass, FillTop = Brass.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
+        d.Add(new PolylineShape(new[] { center + new Vector2(-width * 0.22f, -height * 0.12f), center + new Vector2(-width * 0.22f, height * 0.38f) }, width * 0.16f) { Fill = Hl(0.6f) });
+        return d;
+    }
+
+    /// <summary>A round seen from behind in a drum: brass rim, pink primer.</summary>
+    public static VectorDrawing Pip(this VectorDrawing d, Vector2 center, float radius)
+    {
+        d.Add(new CircleShape(center, radius) { Fill = Brass, FillTop = Brass.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
+        d.Add(new CircleShape(center, radius * 0.45f) { Fill = BulletTip, Outline = Palette.Outline.WithAlpha(0.5f), OutlineWidth = Line * 0.5f });
+        d.Add(new CircleShape(center + new Vector2(-radius * 0.35f, radius * 0.35f), radius * 0.2f) { Fill = Hl(0.8f) });
+        return d;
+    }
+
     /// <summary>A window in the body where bullet indicators show: a dark recessed strip.</summary>
     public static VectorDrawing Window(this VectorDrawing d, Vector2 center, Vector2 size)
     {

@@ -2,11 +2,18 @@ using ToyArcade.Engine;
 
 namespace ToyArcade.Game.Minigames;
 
-/// <summary>The mini-game scenes of the build table (indices 2 and up).</summary>
+/// <summary>The mini-game scenes of the build table (indices 2 and up). The hub offers a game only when its index is here.</summary>
 public static class MinigameScenes
 {
+    public const int StickBridge = 2;
+    public const int Stack = 3;
+    /// <summary>The eating game's scene, once it exists.</summary>
+    public const int Eating = 16;
+    public const int Secret = MiniGameSceneScript.SecretSceneIndex;
+
     public static void Register(SceneTable table)
     {
-        table.Add(Stack.StackSceneBuilder.BuildIndex, Stack.StackSceneBuilder.SceneName, ScreenOrientation.Portrait, Stack.StackSceneBuilder.Build);
+        table.Add(StickBridge, "StickBridge", ScreenOrientation.Portrait, Minigames.StickBridge.StickBridgeSceneBuilder.Build);
+        table.Add(Minigames.Stack.StackSceneBuilder.BuildIndex, Minigames.Stack.StackSceneBuilder.SceneName, ScreenOrientation.Portrait, Minigames.Stack.StackSceneBuilder.Build);
     }
 }

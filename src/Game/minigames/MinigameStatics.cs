@@ -10,5 +10,6 @@ public static class MinigameStatics
         MiniGameSceneScript.prviUlazUIgru = false;
         MiniGameSceneScript.s_shownHubs = 0;
         CameraFollow.Instance = null;
+        StickBridge.StickBridgeStatics.Reset();
     }
 }

@@ -6,5 +6,7 @@ public static class WeaponStatics
     public static void Reset()
     {
         _toyInst.BrMetaka = 0;
+        control6.brojMetaka = 0;
+        spustiCyl.chamberDown = false;
     }
 }

@@ -33,6 +33,8 @@ public sealed class MiniGameSceneScript : Behaviour
     public string[] siblingPackages = SiblingApps.All.Select(a => a.PackageId).ToArray();
     /// <summary>The note shown for a game that is not in this build yet.</summary>
     public Node? comingSoon;
+    /// <summary>What the hub's close button does (the builder hides the panel; the main scene may take over).</summary>
+    public Action? onClose;
 
     private bool _choiceMade;
     private bool _shown;

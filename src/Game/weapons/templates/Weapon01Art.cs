@@ -128,7 +128,20 @@ internal static class Weapon01Art
         return d;
     }
 
-    public static VectorDrawing Picture() => WeaponArt.Compose(
-        (Hammer, HammerPos), (Trigger, TriggerPos), (BodyArt, Vector2.Zero), (Drum, DrumPos), (Catch, CatchPos),
-        (IndicatorArt, IndicatorPos[0]), (IndicatorArt, IndicatorPos[1]), (IndicatorArt, IndicatorPos[2]), (IndicatorArt, IndicatorPos[3]));
+    private static FourBulletLayout? _layout;
+
+    public static FourBulletLayout Layout => _layout ??= new FourBulletLayout
+    {
+        Body = BodyArt,
+        Magazine = Drum, MagIn = DrumPos, MagOut = DrumOut, MagOutAngle = -12, MagHit = new Vector2(3.5f, 2.8f),
+        Catch = Catch, CatchPos = CatchPos,
+        Lever = Hammer, LeverPos = HammerPos, LeverTurn = 34, LeverHit = new Vector2(1.9f, 1.9f), LeverHitCenter = new Vector2(-0.5f, 0.8f),
+        LeverBehind = true,
+        Trigger = Trigger, TriggerPos = TriggerPos,
+        Bullet = Bullet, BulletPos = BulletPos, Loader = Loader, LoaderPos = LoaderPos,
+        FeedPoint = DrumOut + new Vector2(0.4f, 0),
+        IndicatorArt = IndicatorArt, Indicators = IndicatorPos,
+        Muzzle = MuzzlePos, FlashSize = 1.5f, ShotSound = WeaponSounds.CapShot,
+        Scope = Scope, ScopePos = ScopePos,
+    };
 }

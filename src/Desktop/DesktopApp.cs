@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using ToyArcade.Engine;
+using ToyArcade.Engine.Raylib;
+
+namespace ToyArcade.Desktop;
+
+/// <summary>Wires the runtime to the window, the speakers, the desktop host and the data folder, and runs the loop.</summary>
+public static class DesktopApp
+{
+    public const float ScreenshotDelta = 1f / 60f;
+    public const float MaxFrameDelta = 0.1f;
+
+    public static int Run(LaunchOptions o)
+    {
+        var table = BuildTable(o);
+        if (o.ListScenes)
+        {
+            foreach (var e in table.Entries)
+                Console.WriteLine($"{e.BuildIndex}\t{e.Name}\t{e.Orientation.ToString().ToLowerInvariant()}");
+            return ExitCodes.Ok;
+        }
+        var first = o.Scene == null ? table.First : CommandLineParsing.ResolveScene(table, o.Scene);
+        if (first == null)
+        {
+            Console.Error.WriteLine($"ToyArcade: no scene '{o.Scene}'. Scenes: " + string.Join(", ", table.Entries.Select(e => $"{e.BuildIndex} {e.Name}")));
+            return ExitCodes.Usage;
+        }
+
+        string dataDir;
+        try { dataDir = o.DataDir != null ? DataPaths.Ensure(o.DataDir) : DataPaths.UserDataFolder(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"ToyArcade: cannot use the data folder: {e.Message}");
+            return ExitCodes.Usage;
+        }
+        using var fileLog = new FileLog(dataDir);
+        var log = new CountingLog(new TeeLog(new ConsoleLog(), fileLog));
+
+        bool screenshot = o.Screenshot != null;
+        var screen = new ScreenInfo { AspectRatio = o.AspectRatio, Orientation = first.Orientation };
+        var window = RaylibWindow.Open(new WindowOptions { Hidden = screenshot, VSync = !screenshot }, log,
+            screen.Width / 2, screen.Height / 2, out var error);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"ToyArcade: {error}.");
+            return ExitCodes.NoDisplay;
+        }
+        try
+        {
+            return screenshot ? RunScreenshot(o, table, first, dataDir, log, window) : RunWindow(o, table, first, dataDir, log, window);
+        }
+        finally
+        {
+            window.Dispose();
+        }
+    }
+
+    /// <summary>The game's scene table, with every scene turned to the forced orientation if one was asked.</summary>
+    public static SceneTable BuildTable(LaunchOptions o)
+    {
+        var table = Game.Scenes.Create();
+        if (o.Orientation is not { } forced) return table;
+        var turned = new SceneTable();
+        foreach (var e in table.Entries) turned.Add(e.BuildIndex, e.Name, forced, e.Build);
+        return turned;
+    }
+
+    private static Runtime CreateRuntime(LaunchOptions o, SceneTable table, string dataDir, ILog log, IInputSource input,
+        IAudioOutput audio, IHostPlatform host, bool realServices)
+    {
+        var rt = new Runtime(new RuntimeOptions
+        {
+            Scenes = table,
+            Input = input,
+            Settings = new JsonFileSettingsStore(dataDir, log),
+            Log = log,
+            Web = realServices ? new HttpWebLoader(log: log) : new OfflineWebLoader(),
+            // A scripted run never opens a browser.
+            UrlOpener = realServices ? new SystemUrlOpener(log) : new RecordingUrlOpener(),
+            Host = host,
+            Audio = audio,
+            Seed = o.Seed,
+            IsEditor = o.Editor,
+            AspectRatio = o.AspectRatio,
+            DataFolder = dataDir,
+        });
+        rt.MasterMute = o.Mute;
+        return rt;
+    }
+
+    private static int RunWindow(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window)
+    {
+        var input = new RaylibInput(window);
+        using var audio = new RaylibAudio(log, open: !o.Mute);
+        var session = new HostSession(dataDir, log, input);
+        var rt = CreateRuntime(o, table, dataDir, log, session.Input, audio, session.Host, realServices: true);
+        session.Attach(rt, RaylibClipboard.Set);
+        input.Screen = rt.Screen;
+        var dev = new DevOverlay(session) { Visible = o.DevOverlay };
+        rt.OpenSceneNow(first.BuildIndex);
+        window.FitToMonitor(rt.Screen);
+        var watch = new Stopwatch();
+        Action draw = () => window.DrawFrame(rt, p => { session.Draw(p); dev.Draw(p, rt); }, session.Shake(window.View.Height), session.Blink);
+        while (!window.ShouldClose && !session.QuitRequested)
+        {
+            if (RaylibInput.WentDown(Key.F12)) dev.Visible = !dev.Visible;
+            float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
+            audio.Tick(dt);
+            watch.Restart();
+            rt.Step(dt, () => { dev.StepMilliseconds = watch.Elapsed.TotalMilliseconds; draw(); });
+            dev.FrameMilliseconds = dt * 1000.0;
+        }
+        return ExitCodes.Ok;
+    }
+
+    private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window)
+    {
+        var fake = new FakeInput();
+        using var audio = new RaylibAudio(log, open: false);
+        var session = new HostSession(dataDir, log, fake);
+        var rt = CreateRuntime(o, table, dataDir, log, session.Input, audio, session.Host, realServices: false);
+        session.Attach(rt, _ => { });
+        var dev = new DevOverlay(session) { Visible = o.DevOverlay };
+        rt.OpenSceneNow(first.BuildIndex);
+        int colours = -1;
+        var path = Path.GetFullPath(o.Screenshot!);
+        for (int f = 1; f <= o.Frames; f++)
+        {
+            foreach (var ev in o.Script)
+            {
+                if (ev.Frame != f) continue;
+                switch (ev.Kind)
+                {
+                    case ScriptedKind.Tap: fake.Tap(ev.Position); break;
+                    case ScriptedKind.Back: fake.PressBack(); break;
+                    case ScriptedKind.Press: fake.Press(ev.Position); break;
+                    case ScriptedKind.Release: fake.Release(ev.Position); break;
+                }
+            }
+            audio.Tick(ScreenshotDelta);
+            bool last = f == o.Frames;
+            rt.Step(ScreenshotDelta, last ? () => colours = window.SaveScreenshot(rt, path, p => { session.Draw(p); dev.Draw(p, rt); }) : null);
+        }
+        if (colours <= 0)
+        {
+            Console.Error.WriteLine($"ToyArcade: could not save the screenshot to {path}.");
+            return ExitCodes.Failed;
+        }
+        Console.WriteLine($"Saved {path} ({rt.Screen.Width}x{rt.Screen.Height}, scene {rt.LoadedScene?.BuildIndex} '{rt.LoadedScene?.Name}', {o.Frames} frames).");
+        if (o.FailOnError && log.Errors > 0)
+        {
+            Console.Error.WriteLine($"ToyArcade: the game logged {log.Errors} error(s); first: {log.FirstError}");
+            return ExitCodes.GameErrors;
+        }
+        if (o.CheckNotBlank && colours == 1)
+        {
+            Console.Error.WriteLine($"ToyArcade: {path} is blank (one colour).");
+            return ExitCodes.Blank;
+        }
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using ToyArcade.Engine;
+
+namespace ToyArcade.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+    public float AspectRatio { get; init; } = 16f / 9f;
+    public string? DataDir { get; init; }
+    public bool Editor { get; init; }
+    public int Seed { get; init; } = 12345;
+    public bool Mute { get; init; }
+    public string? Screenshot { get; init; }
+    public int Frames { get; init; } = 90;
+    public IReadOnlyList<ScriptedEvent> Script { get; init; } = Array.Empty<ScriptedEvent>();
+    public ScreenOrientation? Orientation { get; init; }
+    public bool ListScenes { get; init; }
+    public bool CheckNotBlank { get; init; }
+    public bool FailOnError { get; init; }
+    public bool DevOverlay { get; init; }
+}
+
+public enum ScriptedKind { Tap, Back, Press, Release }
+
+/// <summary>One scripted input at a frame of the screenshot run (1 is the first frame).</summary>
+public readonly record struct ScriptedEvent(ScriptedKind Kind, int Frame, Vector2 Position);

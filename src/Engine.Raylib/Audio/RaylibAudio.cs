@@ -1,0 +1,210 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ToyArcade.Engine.Raylib;
+
+/// <summary>
+/// Speakers for the engine's code-made clips. One-shots play on sound aliases of the clip (so they
+/// overlap); loops stream the clip as music so they repeat without a gap. Without an audio device
+/// every call still answers (voices end after their length) and nothing is heard.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
+{
+    private const int MaxAliasesPerClip = 24;
+
+    private sealed class Slot
+    {
+        public Sound Sound;
+        public int Voice;
+    }
+
+    private sealed class ClipSound
+    {
+        public Sound Base;
+        public readonly List<Slot> Slots = new();
+        public byte* Wav;
+        public int WavSize;
+    }
+
+    private sealed class Voice
+    {
+        public Slot? Slot;
+        public Music Music;
+        public bool IsMusic;
+        public double End;
+        public bool Loop;
+    }
+
+    private readonly ILog _log;
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<ClipSound> _clips = new();
+    private readonly List<int> _finished = new();
+    private int _next = 1;
+    private double _now;
+
+    /// <param name="open">False opens no device at all (mute, screenshots).</param>
+    public RaylibAudio(ILog log, bool open = true)
+    {
+        _log = log;
+        if (!open) return;
+        InitAudioDevice();
+        Ready = IsAudioDeviceReady();
+        if (!Ready) log.Warn("No audio device: the game runs silent.");
+    }
+
+    public bool Ready { get; }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        int id = _next++;
+        var v = new Voice { Loop = loop, End = _now + clip.Length / Math.Max(0.01f, Math.Abs(pitch)) };
+        _voices[id] = v;
+        if (!Ready || clip.Samples.Length == 0) return id;
+        try
+        {
+            var cs = Load(clip);
+            if (loop)
+            {
+                v.Music = LoadMusicStreamFromMemory((sbyte*)WavType, cs.Wav, cs.WavSize);
+                v.Music.Looping = true;
+                v.IsMusic = true;
+                SetMusicVolume(v.Music, volume);
+                SetMusicPitch(v.Music, Pitch(pitch));
+                PlayMusicStream(v.Music);
+            }
+            else
+            {
+                var slot = FreeSlot(cs);
+                if (slot.Voice != 0) _voices.Remove(slot.Voice);
+                slot.Voice = id;
+                v.Slot = slot;
+                SetSoundVolume(slot.Sound, volume);
+                SetSoundPitch(slot.Sound, Pitch(pitch));
+                PlaySound(slot.Sound);
+            }
+        }
+        catch (Exception e)
+        {
+            _log.Warn($"Playing '{clip.Name}' failed: {e.Message}");
+        }
+        return id;
+    }
+
+    private static float Pitch(float p) => Math.Clamp(MathF.Abs(p), 0.05f, 8f);
+
+    private static readonly byte* WavType = (byte*)Marshal.StringToHGlobalAnsi(".wav");
+
+    private Slot FreeSlot(ClipSound cs)
+    {
+        foreach (var s in cs.Slots)
+            if (!IsSoundPlaying(s.Sound)) return s;
+        if (cs.Slots.Count < MaxAliasesPerClip)
+        {
+            var s = new Slot { Sound = LoadSoundAlias(cs.Base) };
+            cs.Slots.Add(s);
+            return s;
+        }
+        // Every alias busy: cut the first one short rather than drop the new sound.
+        var oldest = cs.Slots[0];
+        StopSound(oldest.Sound);
+        cs.Slots.RemoveAt(0);
+        cs.Slots.Add(oldest);
+        return oldest;
+    }
+
+    private ClipSound Load(AudioClip clip)
+    {
+        if (clip.BackendHandle is ClipSound cs) return cs;
+        int n = clip.Samples.Length;
+        var pcm = new short[n];
+        for (int i = 0; i < n; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
+        cs = new ClipSound();
+        fixed (short* p = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)n, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+            cs.Base = LoadSoundFromWave(wave);
+        }
+        cs.Slots.Add(new Slot { Sound = cs.Base });
+        // A whole WAV file in native memory: music streams read from it for as long as they play.
+        cs.WavSize = 44 + n * 2;
+        cs.Wav = (byte*)NativeMemory.Alloc((nuint)cs.WavSize);
+        var span = new Span<byte>(cs.Wav, cs.WavSize);
+        WriteWavHeader(span, n, clip.SampleRate);
+        MemoryMarshal.AsBytes(pcm.AsSpan()).CopyTo(span[44..]);
+        clip.BackendHandle = cs;
+        _clips.Add(cs);
+        return cs;
+    }
+
+    private static void WriteWavHeader(Span<byte> b, int samples, int rate)
+    {
+        static void U32(Span<byte> b, int at, uint v) => System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(b[at..], v);
+        static void U16(Span<byte> b, int at, ushort v) => System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(b[at..], v);
+        "RIFF"u8.CopyTo(b);
+        U32(b, 4, (uint)(36 + samples * 2));
+        "WAVE"u8.CopyTo(b[8..]);
+        "fmt "u8.CopyTo(b[12..]);
+        U32(b, 16, 16); U16(b, 20, 1); U16(b, 22, 1);
+        U32(b, 24, (uint)rate); U32(b, 28, (uint)(rate * 2)); U16(b, 32, 2); U16(b, 34, 16);
+        "data"u8.CopyTo(b[36..]);
+        U32(b, 40, (uint)(samples * 2));
+    }
+
+    public void Stop(int voice)
+    {
+        if (!_voices.Remove(voice, out var v)) return;
+        if (!Ready) return;
+        if (v.IsMusic) { StopMusicStream(v.Music); UnloadMusicStream(v.Music); }
+        else if (v.Slot is { } s && s.Voice == voice) { StopSound(s.Sound); s.Voice = 0; }
+    }
+
+    public void Update(int voice, float volume, float pitch)
+    {
+        if (!Ready || !_voices.TryGetValue(voice, out var v)) return;
+        if (v.IsMusic) { SetMusicVolume(v.Music, volume); SetMusicPitch(v.Music, Pitch(pitch)); }
+        else if (v.Slot is { } s && s.Voice == voice) { SetSoundVolume(s.Sound, volume); SetSoundPitch(s.Sound, Pitch(pitch)); }
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out var v)) return false;
+        if (!Ready || v.Slot == null && !v.IsMusic) return v.Loop || _now < v.End;
+        if (v.IsMusic) return IsMusicStreamPlaying(v.Music);
+        return v.Slot!.Voice == voice && IsSoundPlaying(v.Slot.Sound);
+    }
+
+    /// <summary>Once per frame: feeds the looping streams and forgets voices that ended.</summary>
+    public void Tick(float dt)
+    {
+        _now += dt;
+        _finished.Clear();
+        foreach (var (id, v) in _voices)
+        {
+            if (v.IsMusic) { if (Ready) UpdateMusicStream(v.Music); continue; }
+            if (v.Loop) continue;
+            bool playing = Ready && v.Slot != null ? v.Slot.Voice == id && IsSoundPlaying(v.Slot.Sound) : _now < v.End;
+            // A sound just started may not report playing yet; give it its length before forgetting it.
+            if (!playing && _now >= v.End) _finished.Add(id);
+        }
+        foreach (var id in _finished)
+        {
+            if (_voices.Remove(id, out var v) && v.Slot is { } s && s.Voice == id) s.Voice = 0;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!Ready) return;
+        foreach (var v in _voices.Values) if (v.IsMusic) { StopMusicStream(v.Music); UnloadMusicStream(v.Music); }
+        _voices.Clear();
+        foreach (var cs in _clips)
+        {
+            foreach (var s in cs.Slots) if (s.Sound.Stream.Buffer != cs.Base.Stream.Buffer) UnloadSoundAlias(s.Sound);
+            UnloadSound(cs.Base);
+            NativeMemory.Free(cs.Wav);
+        }
+        _clips.Clear();
+        CloseAudioDevice();
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace ToyArcade.Engine.Raylib;
+
+/// <summary>
+/// Low-level emitters over rlgl. Vertices are transformed on the CPU into render-target pixels
+/// (origin top-left), so every drawing path shares one mapping and needs no matrix stack.
+/// </summary>
+internal static class Gfx
+{
+    public static RColor ToRaylib(Color c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    private static void Color(Color c)
+    {
+        Rlgl.Color4ub((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+            (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+    }
+
+    private const int Chunk = 3 * 1024;
+
+    /// <summary>Draws triangles [start, start+count) through <paramref name="m"/> (local to pixels), tinted.</summary>
+    public static void Triangles(Vector2[] pos, Color[] col, int start, int count, in Matrix4x4 m, Color tint)
+    {
+        bool plain = tint == Engine.Color.White;
+        int end = start + count;
+        for (int c0 = start; c0 < end; c0 += Chunk)
+        {
+            int c1 = Math.Min(end, c0 + Chunk);
+            Rlgl.CheckRenderBatchLimit(c1 - c0);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            for (int i = c0; i < c1; i++)
+            {
+                var p = Vector2.Transform(pos[i], m);
+                Color(plain ? col[i] : col[i] * tint);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+            Rlgl.End();
+        }
+    }
+
+    public static void Triangles(TriangleList tl, in Matrix4x4 m, Color tint) => Triangles(tl.Positions, tl.Colors, 0, tl.Count, m, tint);
+
+    /// <summary>Depth-tested triangles for meshes: z is already mapped into rlgl's 0..-1 depth range.</summary>
+    public static void Triangles3D(ReadOnlySpan<Vector3> pixels, ReadOnlySpan<Color> colors, ReadOnlySpan<int> indices, Color tint)
+    {
+        bool plain = tint == Engine.Color.White;
+        for (int c0 = 0; c0 < indices.Length; c0 += Chunk)
+        {
+            int c1 = Math.Min(indices.Length, c0 + Chunk);
+            Rlgl.CheckRenderBatchLimit(c1 - c0);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            for (int i = c0; i < c1; i++)
+            {
+                int k = indices[i];
+                var p = pixels[k];
+                var c = k < colors.Length ? colors[k] : Engine.Color.White;
+                Color(plain ? c : c * tint);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+            Rlgl.End();
+        }
+    }
+
+    /// <summary>A textured quad: corners in pixels (bottom-left, bottom-right, top-right, top-left) with matching UVs.</summary>
+    public static void TexturedQuad(Texture2D tex, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl,
+        float u0, float v0, float u1, float v1, Color tint)
+    {
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Color(tint);
+        Rlgl.Normal3f(0, 0, 1);
+        // Quads wind counter-clockwise on screen (y down): top-left, bottom-left, bottom-right, top-right.
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>An axis-aligned filled rectangle in pixels with a vertical gradient.</summary>
+    public static void Rect(float x, float y, float w, float h, Color top, Color bottom)
+    {
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Color(top); Rlgl.Vertex2f(x, y);
+        Color(bottom); Rlgl.Vertex2f(x, y + h);
+        Color(bottom); Rlgl.Vertex2f(x + w, y + h);
+        Color(top); Rlgl.Vertex2f(x, y);
+        Color(bottom); Rlgl.Vertex2f(x + w, y + h);
+        Color(top); Rlgl.Vertex2f(x + w, y);
+        Rlgl.End();
+    }
+}

@@ -1,0 +1,51 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ToyArcade.Engine.Raylib;
+
+/// <summary>GPU copies of engine images, kept on the image's backend handle and refreshed when its version moves.</summary>
+internal static unsafe class TextureCache
+{
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+    }
+
+    private static readonly List<Entry> All = new();
+
+    public static Texture2D Get(Engine.Image image)
+    {
+        if (image.BackendHandle is Entry e)
+        {
+            if (e.Version != image.Version)
+            {
+                fixed (byte* p = image.Pixels) UpdateTexture(e.Texture, p);
+                e.Version = image.Version;
+            }
+            return e.Texture;
+        }
+        Texture2D tex;
+        fixed (byte* p = image.Pixels)
+        {
+            var img = new Raylib_cs.Image
+            {
+                Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = LoadTextureFromImage(img);
+        }
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        e = new Entry { Texture = tex, Version = image.Version };
+        image.BackendHandle = e;
+        All.Add(e);
+        return tex;
+    }
+
+    public static void UnloadAll()
+    {
+        foreach (var e in All) UnloadTexture(e.Texture);
+        All.Clear();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace ToyArcade.Engine.Raylib;
+
+/// <summary>
+/// A vector drawing tessellated once into local-space triangles, kept on the drawing's backend handle.
+/// Text shapes stay text (drawn with the font) at their place in the shape order.
+/// </summary>
+internal sealed class DrawingMesh
+{
+    public readonly record struct Part(int Start, int Count, TextShape? Text);
+
+    public Vector2[] Positions = Array.Empty<Vector2>();
+    public Color[] Colors = Array.Empty<Color>();
+    public Part[] Parts = Array.Empty<Part>();
+
+    [ThreadStatic] private static TriangleList? _scratch;
+
+    public static DrawingMesh For(VectorDrawing drawing)
+    {
+        if (drawing.BackendHandle is DrawingMesh m) return m;
+        m = Build(drawing);
+        drawing.BackendHandle = m;
+        return m;
+    }
+
+    public static DrawingMesh Build(VectorDrawing drawing)
+    {
+        var tl = _scratch ??= new TriangleList();
+        tl.Clear();
+        var parts = new List<Part>();
+        int runStart = 0;
+        foreach (var s in drawing.Shapes)
+        {
+            if (s is TextShape t)
+            {
+                if (tl.Count > runStart) parts.Add(new Part(runStart, tl.Count - runStart, null));
+                parts.Add(new Part(0, 0, t));
+                runStart = tl.Count;
+                continue;
+            }
+            AddShape(tl, s);
+        }
+        if (tl.Count > runStart) parts.Add(new Part(runStart, tl.Count - runStart, null));
+        var (p, c) = tl.ToArrays();
+        return new DrawingMesh { Positions = p, Colors = c, Parts = parts.ToArray() };
+    }
+
+    internal static void AddShape(TriangleList tl, Shape s)
+    {
+        switch (s)
+        {
+            case PolylineShape pl:
+                Tessellator.Stroke(tl, pl.Points, pl.Width, pl.Closed, pl.Fill);
+                if (pl.Outline is { } plo && pl.OutlineWidth > 0)
+                    Tessellator.Stroke(tl, pl.Points, pl.OutlineWidth, pl.Closed, plo);
+                return;
+            case PolygonShape pg:
+                FillAndOutline(tl, pg.Points, s);
+                return;
+            case CircleShape c:
+                FillAndOutline(tl, Tessellator.Ellipse(c.Center, new Vector2(c.Radius)), s);
+                return;
+            case EllipseShape e:
+                FillAndOutline(tl, Tessellator.Ellipse(e.Center, e.Radii), s);
+                return;
+            case RoundedRectShape r:
+                FillAndOutline(tl, Tessellator.RoundedRect(r.Center, r.Size, r.Radius), s);
+                return;
+            case ArcShape a:
+                FillAndOutline(tl, Tessellator.Arc(a.Center, a.InnerRadius, a.OuterRadius, a.StartDegrees, a.EndDegrees), s, arc: a);
+                return;
+        }
+    }
+
+    private static void FillAndOutline(TriangleList tl, Vector2[] pts, Shape s, ArcShape? arc = null)
+    {
+        if (arc != null && arc.InnerRadius > 1e-5f)
+            FillRing(tl, arc, s.Fill, s.FillTop);
+        else
+            Tessellator.Fill(tl, pts, s.Fill, s.FillTop);
+        if (s.Outline is { } o && s.OutlineWidth > 0)
+            Tessellator.Stroke(tl, pts, s.OutlineWidth, closed: true, o);
+    }
+
+    // A ring is not a simple polygon once it closes on itself: fill it as a strip instead.
+    private static void FillRing(TriangleList tl, ArcShape a, Color bottom, Color? top)
+    {
+        float sweep = a.EndDegrees - a.StartDegrees;
+        int n = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 360f * Tessellator.CircleSegments) + 1);
+        float a0 = a.StartDegrees * MathF.PI / 180f, da = sweep * MathF.PI / 180f / (n - 1);
+        float minY = a.Center.Y - a.OuterRadius, maxY = a.Center.Y + a.OuterRadius;
+        Color Col(Vector2 p) => top is { } t ? Color.Lerp(bottom, t, (p.Y - minY) / (maxY - minY)) : bottom;
+        for (int i = 0; i < n - 1; i++)
+        {
+            var d0 = new Vector2(MathF.Cos(a0 + da * i), MathF.Sin(a0 + da * i));
+            var d1 = new Vector2(MathF.Cos(a0 + da * (i + 1)), MathF.Sin(a0 + da * (i + 1)));
+            Vector2 o0 = a.Center + d0 * a.OuterRadius, o1 = a.Center + d1 * a.OuterRadius;
+            Vector2 i0 = a.Center + d0 * a.InnerRadius, i1 = a.Center + d1 * a.InnerRadius;
+            tl.Add(o0, i0, o1, Col(o0), Col(i0), Col(o1));
+            tl.Add(i0, i1, o1, Col(i0), Col(i1), Col(o1));
+        }
+    }
+}

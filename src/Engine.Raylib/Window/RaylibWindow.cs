@@ -1,0 +1,212 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace ToyArcade.Engine.Raylib;
+
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "ToyArcade";
+    /// <summary>Hidden windows still render off screen (screenshot mode).</summary>
+    public bool Hidden { get; init; }
+    public bool VSync { get; init; } = true;
+    public bool Msaa { get; init; } = true;
+    /// <summary>Render at twice the target size and filter down, for smooth edges in the render texture.</summary>
+    public bool SuperSample { get; init; } = true;
+}
+
+/// <summary>
+/// The window: the virtual phone screen drawn into a render texture the size of the letterboxed view
+/// (so it stays crisp at any window size) and blitted in, following the screen's orientation every frame.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private readonly ILog _log;
+    private readonly WindowOptions _options;
+    private readonly FrameMapping _map = new();
+    private readonly WorldPainter _world;
+    private readonly UiPainter _ui;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private int _targetW, _targetH;
+
+    private RaylibWindow(WindowOptions options, ILog log)
+    {
+        _options = options;
+        _log = log;
+        Text = new TextRenderer(log);
+        Painter = new ScreenPainter(_map, Text);
+        _world = new WorldPainter(_map, Painter, Text);
+        _ui = new UiPainter(Painter);
+    }
+
+    public TextRenderer Text { get; }
+    /// <summary>Virtual-screen drawing for overlays, valid inside the overlay callbacks.</summary>
+    public ScreenPainter Painter { get; }
+    /// <summary>Where the virtual screen sits in the window, in window pixels.</summary>
+    public Rectangle View { get; private set; }
+    public bool ShouldClose => WindowShouldClose();
+    /// <summary>Seconds the last frame took.</summary>
+    public float FrameTime => GetFrameTime();
+
+    /// <summary>Opens the window; returns null with a reason when no display can be used.</summary>
+    public static RaylibWindow? Open(WindowOptions options, ILog log, int width, int height, out string? error)
+    {
+        error = DisplayCheck.Problem();
+        if (error != null) return null;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        InitWindow(width, height, options.Title);
+        if (!IsWindowReady())
+        {
+            error = "the window could not be created (no usable display or OpenGL)";
+            return null;
+        }
+        // Escape is the phone's back key here, never a way out of the window.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(240, 240);
+        return new RaylibWindow(options, log);
+    }
+
+    /// <summary>Resizes the window to fit the screen's shape on the current monitor.</summary>
+    public void FitToMonitor(ScreenInfo screen, float fraction = 0.8f)
+    {
+        int mon = GetCurrentMonitor();
+        int mw = GetMonitorWidth(mon), mh = GetMonitorHeight(mon);
+        if (mw <= 0 || mh <= 0) return;
+        float aspect = screen.Width / (float)screen.Height;
+        float h = mh * fraction, w = h * aspect;
+        if (w > mw * 0.9f) { w = mw * 0.9f; h = w / aspect; }
+        SetWindowSize((int)w, (int)h);
+        SetWindowPosition((mw - (int)w) / 2, (mh - (int)h) / 2);
+    }
+
+    /// <summary>The letterboxed place of a screen of this shape in a window of this size (whole pixels, centred).</summary>
+    public static Rectangle Letterbox(int windowW, int windowH, int screenW, int screenH)
+    {
+        float s = MathF.Min(windowW / (float)screenW, windowH / (float)screenH);
+        int w = Math.Max(1, (int)MathF.Floor(screenW * s)), h = Math.Max(1, (int)MathF.Floor(screenH * s));
+        return new Rectangle((windowW - w) / 2, (windowH - h) / 2, w, h);
+    }
+
+    /// <summary>Window pixels to virtual-screen pixels (origin bottom-left, y up).</summary>
+    public Vector2 WindowToScreen(Vector2 window, ScreenInfo screen)
+    {
+        var v = View;
+        if (v.Width <= 0 || v.Height <= 0) return Vector2.Zero;
+        float x = (window.X - v.X) / v.Width * screen.Width;
+        float y = (1f - (window.Y - v.Y) / v.Height) * screen.Height;
+        return new Vector2(x, y);
+    }
+
+    private int SuperSampleFactor(int w, int h) => _options.SuperSample && (long)w * h * 4 <= 20_000_000L ? 2 : 1;
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_hasTarget && _targetW == w && _targetH == h) return;
+        if (_hasTarget) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(w, h);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _targetW = w; _targetH = h;
+        _hasTarget = true;
+    }
+
+    /// <summary>Draws world, UI and the overlay into the render texture at the given view size.</summary>
+    private void RenderTarget(Runtime runtime, int viewW, int viewH, Action<ScreenPainter>? overlay)
+    {
+        int ss = SuperSampleFactor(viewW, viewH);
+        EnsureTarget(viewW * ss, viewH * ss);
+        BeginTextureMode(_target);
+        Rlgl.DisableBackfaceCulling();
+        _map.Set(_targetW, _targetH, runtime.Screen, runtime.MainCamera);
+        _world.Draw(runtime);
+        _ui.Draw(runtime);
+        overlay?.Invoke(Painter);
+        Rlgl.DrawRenderBatchActive();
+        EndTextureMode();
+    }
+
+    /// <summary>
+    /// Draws one frame into the window: the game and <paramref name="overlay"/> on the virtual screen,
+    /// shifted by <paramref name="shake"/> (window pixels), with <paramref name="blink"/> (0..1) of white over it.
+    /// </summary>
+    public void DrawFrame(Runtime runtime, Action<ScreenPainter>? overlay, Vector2 shake, float blink)
+    {
+        var screen = runtime.Screen;
+        View = Letterbox(GetRenderWidth(), GetRenderHeight(), screen.Width, screen.Height);
+        RenderTarget(runtime, (int)View.Width, (int)View.Height, overlay);
+        BeginDrawing();
+        ClearBackground(new RColor(18, 14, 30, 255));
+        var src = new Rectangle(0, 0, _targetW, -_targetH);
+        var dst = new Rectangle(View.X + shake.X, View.Y + shake.Y, View.Width, View.Height);
+        Blit(src, dst);
+        if (blink > 0.002f)
+            DrawRectangleRec(dst, new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(blink, 0f, 1f) * 255)));
+        EndDrawing();
+    }
+
+    /// <summary>
+    /// Renders the current state at the virtual screen's own size and saves it as PNG. Returns the
+    /// number of distinct colours seen, capped at 2 (1 means a blank picture), or 0 when saving failed.
+    /// </summary>
+    public unsafe int SaveScreenshot(Runtime runtime, string path, Action<ScreenPainter>? overlay)
+    {
+        var screen = runtime.Screen;
+        RenderTarget(runtime, screen.Width, screen.Height, overlay);
+        var shot = LoadRenderTexture(screen.Width, screen.Height);
+        try
+        {
+            BeginTextureMode(shot);
+            ClearBackground(RColor.Black);
+            // Drawn upright like the window; the read-back comes out bottom-up, so it is flipped after reading.
+            Blit(new Rectangle(0, 0, _targetW, -_targetH), new Rectangle(0, 0, screen.Width, screen.Height));
+            EndTextureMode();
+            var img = LoadImageFromTexture(shot.Texture);
+            try
+            {
+                ImageFlipVertical(ref img);
+                // The target's alpha is a by-product of blending, not transparency: keep colour only.
+                ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                if (!ExportImage(img, path)) return 0;
+                return DistinctColours((byte*)img.Data, img.Width * img.Height);
+            }
+            finally { UnloadImage(img); }
+        }
+        finally { UnloadRenderTexture(shot); }
+    }
+
+    private static unsafe int DistinctColours(byte* rgb, int n)
+    {
+        if (n == 0) return 0;
+        for (int i = 1; i < n; i++)
+            if (rgb[i * 3] != rgb[0] || rgb[i * 3 + 1] != rgb[1] || rgb[i * 3 + 2] != rgb[2]) return 2;
+        return 1;
+    }
+
+    // Copies the target's colour as it is: its alpha only records how pixels were blended, so
+    // blending the blit would darken every translucent spot against the black behind it.
+    private void Blit(Rectangle src, Rectangle dst)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (_hasTarget) UnloadRenderTexture(_target);
+        _hasTarget = false;
+        TextureCache.UnloadAll();
+        Text.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,324 @@
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.App;
+using ToyArcade.Game.Art;
+
+namespace ToyArcade.Game.Host;
+
+/// <summary>
+/// The host activity on a desktop: what the phone's host did with ads, dialogs, vibration and flash,
+/// done as a layer over the game (<see cref="Overlay"/>) with its own modal input. Answers go to the game
+/// only as messages, delivered between frames. Its countdowns run in unscaled time, because the host
+/// lives outside the game: a paused game must still be able to close a card.
+/// </summary>
+public sealed class DesktopHost : IHostPlatform
+{
+    private readonly HostOptions _options;
+    private readonly ILog _log;
+    private readonly Queue<HostCall> _recent = new();
+    private Runtime? _runtime;
+    private Action<string>? _clipboard;
+    private int _promoIndex, _bannerIndex;
+    private float _bannerTime;
+    private bool _videoAnswered;
+    private bool _pointerOwned, _backWasHeld, _heldBefore;
+    private HostButton? _pressedButton;
+
+    public DesktopHost(HostOptions? options, string? dataFolder, ILog log, Func<DateTimeOffset>? clock = null)
+    {
+        _options = options ?? new HostOptions();
+        _log = log;
+        State = new HostStateFile(dataFolder, log);
+        Analytics = new AnalyticsLog(dataFolder, log, clock, _options.RecentCount);
+    }
+
+    public HostOverlay Overlay { get; } = new();
+    public HostStateFile State { get; }
+    public AnalyticsLog Analytics { get; }
+    public IReadOnlyCollection<HostCall> RecentCalls => _recent;
+    public Runtime? AttachedRuntime => _runtime;
+    /// <summary>The player chose Quit in the exit dialog: the window closes.</summary>
+    public bool QuitRequested { get; private set; }
+    /// <summary>Bridge and activity handles obtained and not yet released (a leak check).</summary>
+    public int OpenHandles { get; private set; }
+
+    /// <summary>Connects the host to the runtime it answers and to the system clipboard.</summary>
+    public void Attach(Runtime runtime, Action<string>? clipboard)
+    {
+        _runtime = runtime;
+        _clipboard = clipboard;
+    }
+
+    /// <summary>Wraps the device input so the game gets none while a card is open or the host holds the finger.</summary>
+    public IInputSource FilterInput(IInputSource device) => new HostInputFilter(this, device);
+
+    public IHostHandle OpenBridge() => new HostHandle(this);
+
+    internal void HandleOpened() => OpenHandles++;
+    internal void HandleClosed() => OpenHandles--;
+
+    // ---------------------------------------------------------------- calls from the game
+
+    internal void Call(string method, string? argument)
+    {
+        Remember(method, argument);
+        switch (method)
+        {
+            case "ShowBanner":
+                Overlay.BannerVisible = true;
+                Overlay.BannerPromo ??= HousePromo.All[_bannerIndex % HousePromo.All.Count];
+                break;
+            case "show_custom_exit":
+                Overlay.Show(HostDialogKind.Exit, "", "Quit the game?", "",
+                    HostOverlay.Make(HostOverlay.Quit, "Quit", HostOverlay.QuitColor),
+                    HostOverlay.Make(HostOverlay.Stay, "Stay", HostOverlay.StayColor));
+                break;
+            case "RequestCameraPremission":
+                if (State.CameraPermission) Answer(HostTargets.MainController, "GivePremissionToCameraFromAS", "true");
+                else
+                    Overlay.Show(HostDialogKind.CameraPermission, "", "Allow the flash effect?",
+                        "When a toy fires, the whole screen\nblinks white like a camera flash.",
+                        HostOverlay.Make(HostOverlay.Allow, "Allow", Palette.Lime),
+                        HostOverlay.Make(HostOverlay.Deny, "Not now", Palette.Pink));
+                break;
+            case "Vemmora_Reklame":
+            case "Vemmora_Reklame_FirstStart":
+            case "reklama_Home_NoAdmob":
+                ShowInterstitial();
+                break;
+            case "ImaLiVideoReward":
+                // House videos are always in stock.
+                Answer(HostTargets.AdManager, "IzAS_statusRewardVideo", "true");
+                break;
+            case "ShowRewardVide0":
+                ShowVideo();
+                break;
+            case "callFlurry_single":
+                Analytics.Record(argument ?? "", null);
+                break;
+            case "callFlurry":
+            {
+                var text = argument ?? "";
+                int sep = text.IndexOf("***", StringComparison.Ordinal);
+                if (sep < 0) Analytics.Record(text, null);
+                else Analytics.Record(text[..sep], text[(sep + 3)..]);
+                break;
+            }
+            case "prikaziContinue":
+                Overlay.Show(HostDialogKind.Continue, "", "", "", HostOverlay.Make(HostOverlay.Continue, "CONTINUE", Palette.Lime));
+                break;
+            case "Share":
+                _clipboard?.Invoke(_options.ShareText);
+                ShowNotice("Share text copied to the clipboard");
+                break;
+            case "Rate":
+                Open(_options.RateUrl, "Opening the rating page");
+                break;
+            case "More":
+                Open(_options.MoreUrl, "Opening more games");
+                break;
+            case "Vibrate":
+            case "Vibracija":
+                Overlay.Rumble = 1f;
+                break;
+            case "Flash":
+                Overlay.Blink = 1f;
+                break;
+            default:
+                throw new MissingMethodException($"The host has no method '{method}'.");
+        }
+        Layout();
+    }
+
+    internal bool CallBoolean(string method)
+    {
+        Remember(method, null);
+        return method switch
+        {
+            "HasCameraaPremission" => State.CameraPermission,
+            _ => throw new MissingMethodException($"The host has no boolean method '{method}'."),
+        };
+    }
+
+    private void Remember(string method, string? argument)
+    {
+        _recent.Enqueue(new HostCall(_runtime?.Time.FrameCount ?? 0, method, argument));
+        while (_recent.Count > _options.RecentCount) _recent.Dequeue();
+    }
+
+    private void Answer(string target, string method, string text)
+    {
+        if (_runtime == null) { _log.Warn($"Host answer {target}.{method} dropped: no runtime attached."); return; }
+        _runtime.SendMessage(target, method, text);
+    }
+
+    private void Open(string url, string notice)
+    {
+        if (_runtime?.UrlOpener.Open(url) == true) ShowNotice(notice);
+        else ShowNotice("The page could not be opened");
+    }
+
+    private void ShowNotice(string text)
+    {
+        Overlay.Notice = text;
+        Overlay.NoticeLeft = _options.NoticeSeconds;
+    }
+
+    private void ShowInterstitial()
+    {
+        var promo = HousePromo.All[_promoIndex++ % HousePromo.All.Count];
+        Overlay.Show(HostDialogKind.Interstitial, "HOUSE AD", promo.Title, promo.Tagline,
+            HostOverlay.Make(HostOverlay.Close, "", Palette.Outline, round: true));
+        Overlay.Promo = promo;
+        Overlay.Countdown = Overlay.CountdownLength = _options.InterstitialLockSeconds;
+        Overlay.Buttons[0].Enabled = false;
+    }
+
+    private void ShowVideo()
+    {
+        var promo = HousePromo.All[_promoIndex++ % HousePromo.All.Count];
+        Overlay.Show(HostDialogKind.Video, "REWARD VIDEO", promo.Title, "Your reward is on its way...",
+            HostOverlay.Make(HostOverlay.Close, "CLAIM", Palette.Lime));
+        Overlay.Promo = promo;
+        Overlay.Countdown = Overlay.CountdownLength = _options.VideoSeconds;
+        Overlay.Buttons[0].Enabled = false;
+        _videoAnswered = false;
+    }
+
+    // ---------------------------------------------------------------- per frame
+
+    private void Layout()
+    {
+        var screen = _runtime?.Screen;
+        Overlay.Layout(screen?.Width ?? 1920, screen?.Height ?? 1080);
+    }
+
+    /// <summary>Advances countdowns, rumble, blink and notices by <paramref name="dt"/> unscaled seconds.</summary>
+    public void Tick(float dt)
+    {
+        var o = Overlay;
+        if (o.Rumble > 0)
+        {
+            o.RumblePhase += dt;
+            o.Rumble = MathF.Max(0, o.Rumble - dt / _options.RumbleSeconds);
+            if (o.Rumble == 0) o.RumblePhase = 0;
+        }
+        if (o.Blink > 0) o.Blink = MathF.Max(0, o.Blink - dt / _options.BlinkSeconds);
+        if (o.NoticeLeft > 0) { o.NoticeLeft -= dt; if (o.NoticeLeft <= 0) o.Notice = null; }
+        if (o.BannerVisible)
+        {
+            _bannerTime += dt;
+            if (_bannerTime >= _options.BannerRotateSeconds)
+            {
+                _bannerTime = 0;
+                o.BannerPromo = HousePromo.All[++_bannerIndex % HousePromo.All.Count];
+            }
+        }
+        if (o.Countdown > 0)
+        {
+            o.Countdown = MathF.Max(0, o.Countdown - dt);
+            if (o.Countdown == 0)
+            {
+                foreach (var b in o.Buttons) b.Enabled = true;
+                if (o.Dialog == HostDialogKind.Video && !_videoAnswered)
+                {
+                    _videoAnswered = true;
+                    o.Body = "Thanks for watching!";
+                    Answer(HostTargets.AdManager, "IzAS_OdgledaoVideo", "true");
+                }
+            }
+        }
+        Layout();
+    }
+
+    /// <summary>
+    /// Gives the host the finger and the back key first. Returns true when the game must not see them:
+    /// a card is open, or a press began on a host button.
+    /// </summary>
+    public bool HandleInput(Vector2 pointer, bool held, bool backHeld)
+    {
+        var o = Overlay;
+        bool backDown = backHeld && !_backWasHeld;
+        _backWasHeld = backHeld;
+        bool down = held && !_heldBefore, up = !held && _heldBefore;
+        _heldBefore = held;
+
+        HostButton? over = null;
+        foreach (var b in o.Buttons)
+        {
+            b.Hovered = b.Rect.Contains(pointer);
+            if (b.Hovered) over = b;
+        }
+        if (down && (o.IsModal || over != null))
+        {
+            _pointerOwned = true;
+            if (over is { Enabled: true }) { _pressedButton = over; over.Pressed = true; }
+        }
+        bool owned = _pointerOwned;
+        if (up)
+        {
+            if (_pressedButton != null)
+            {
+                var b = _pressedButton;
+                b.Pressed = false;
+                _pressedButton = null;
+                if (b == over && b.Enabled) Press(b.Id);
+            }
+            _pointerOwned = false;
+        }
+        if (backDown && o.IsModal) { Back(); return true; }
+        return owned || o.IsModal;
+    }
+
+    /// <summary>The back key while a card is open: Stay / Not now / close when allowed.</summary>
+    public void Back()
+    {
+        switch (Overlay.Dialog)
+        {
+            case HostDialogKind.Exit: Press(HostOverlay.Stay); break;
+            case HostDialogKind.CameraPermission: Press(HostOverlay.Deny); break;
+            case HostDialogKind.Interstitial:
+            case HostDialogKind.Video:
+                if (Overlay.Countdown <= 0) Press(HostOverlay.Close);
+                break;
+        }
+    }
+
+    /// <summary>Presses a card's button by id, as a click on it would (tests, keyboard).</summary>
+    public bool Press(string id)
+    {
+        var b = Overlay.Button(id);
+        if (b == null || !b.Enabled) return false;
+        switch (Overlay.Dialog, id)
+        {
+            case (HostDialogKind.Exit, HostOverlay.Quit):
+                QuitRequested = true;
+                Overlay.Hide();
+                break;
+            case (HostDialogKind.Exit, HostOverlay.Stay):
+                Overlay.Hide();
+                break;
+            case (HostDialogKind.CameraPermission, HostOverlay.Allow):
+            case (HostDialogKind.CameraPermission, HostOverlay.Deny):
+            {
+                bool granted = id == HostOverlay.Allow;
+                State.SetCameraPermission(granted);
+                Overlay.Hide();
+                Answer(HostTargets.MainController, "GivePremissionToCameraFromAS", granted ? "true" : "false");
+                break;
+            }
+            case (HostDialogKind.Continue, HostOverlay.Continue):
+                Overlay.Hide();
+                Answer(HostTargets.Loading, "nastaviContinueIzAS", "");
+                break;
+            case (HostDialogKind.Interstitial, HostOverlay.Close):
+            case (HostDialogKind.Video, HostOverlay.Close):
+                Overlay.Hide();
+                break;
+            default:
+                return false;
+        }
+        Layout();
+        return true;
+    }
+}

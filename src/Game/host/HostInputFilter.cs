@@ -1,0 +1,30 @@
+using ToyArcade.Engine;
+
+namespace ToyArcade.Game.Host;
+
+/// <summary>
+/// Sits between the device and the game: each frame the host ticks and sees the finger and the back
+/// key first; while it holds them (a card is open, or a press began on its button) the game sees nothing.
+/// </summary>
+internal sealed class HostInputFilter : IInputSource
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private readonly DesktopHost _host;
+    private readonly IInputSource _device;
+
+    public HostInputFilter(DesktopHost host, IInputSource device)
+    {
+        _host = host;
+        _device = device;
+    }
+
+    public void Sample(RawInput raw)
+    {
+        _device.Sample(raw);
+        // The runtime sets this frame's unscaled time before it samples input.
+        _host.Tick(_host.AttachedRuntime?.Time.UnscaledDeltaTime ?? 0f);
+        if (!_host.HandleInput(raw.PointerPosition, raw.PointerHeld, raw.IsKeyHeld(Key.Back))) return;
+        raw.PointerHeld = false;
+        foreach (var k in AllKeys) raw.SetKey(k, false);
+    }
+}

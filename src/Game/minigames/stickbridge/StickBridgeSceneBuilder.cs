@@ -1,0 +1,225 @@
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.Art;
+
+namespace ToyArcade.Game.Minigames.StickBridge;
+
+/// <summary>The stick bridge scene: camera with the controller, platforms, stick, figure, diamond, water and menus.</summary>
+public static class StickBridgeSceneBuilder
+{
+    public const float PlatformY = -1.25f;
+    public const int PoolSize = 4;
+    public const float StickWidth = 0.1f;
+
+    public static void Build(Runtime rt)
+    {
+        // ---- camera, follower, sound
+        var cam = rt.CreateNode("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.LocalPosition = new Vector3(0, 1, -10);
+        cam.AddComponent(new Camera
+        {
+            OrthographicSize = 8f, BackgroundColor = Palette.Cream, BackgroundTopColor = Palette.Sky.Shade(0.15f),
+        });
+        cam.AddComponent(new CameraFollow { stickBridge = true });
+        var effects = cam.CreateChild("Effects").AddComponent(new AudioSource());
+        var music = cam.CreateChild("Music").AddComponent(new AudioSource { Clip = StickBridgeSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true });
+
+        // The backdrop and the water travel with the camera.
+        Sprite(cam.CreateChild("Sun"), StickBridgeArt.Sun, -30).Node.LocalPosition = new Vector3(2.8f, 5.6f, 10);
+        Sprite(cam.CreateChild("Clouds"), StickBridgeArt.Clouds, -25).Node.LocalPosition = new Vector3(0, 0, 10);
+        Sprite(cam.CreateChild("Hills"), StickBridgeArt.Hills, -20).Node.LocalPosition = new Vector3(0, -1, 10);
+        var backWater = cam.CreateChild("WaterBack");
+        backWater.LocalPosition = new Vector3(0, -6.3f, 10);
+        Sprite(backWater, StickBridgeArt.WaterBack, 6);
+        backWater.AddComponent(new WaterWaves { amplitude = 0.3f, speed = 0.9f, phase = 1.3f });
+        var water = cam.CreateChild("Water");
+        water.LocalPosition = new Vector3(0, -6.6f, 10);
+        Sprite(water, StickBridgeArt.Water, 7);
+        water.AddComponent(new WaterWaves { amplitude = 0.25f, speed = 1.2f });
+
+        // ---- platforms
+        var pool = rt.CreateNode("Platforms");
+        var platforms = new Node[PoolSize];
+        for (int i = 0; i < PoolSize; i++) platforms[i] = Platform(pool, i);
+
+        // ---- stick: pivot at its foot, length in hundredths of its y scale; child 0 is the tip
+        var stick = rt.CreateNode("Stick");
+        stick.LocalPosition = new Vector3(-3f, PlatformY, 0);
+        Sprite(stick, StickBridgeArt.Stick, 3);
+        var tip = stick.CreateChild("Tip");
+        tip.LocalPosition = new Vector3(0, 0.01f, 0);
+        tip.AddComponent(new KeepWorldSize { y = true });
+        tip.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
+        tip.AddComponent(new BoxCollider2D { Size = new Vector2(0.16f, 0.16f), IsTrigger = true });
+        tip.AddComponent<StickTipScript>();
+        tip.SetActive(false);
+        var cap = stick.CreateChild("Cap");
+        cap.LocalPosition = new Vector3(0, 0.01f, 0);
+        cap.AddComponent(new KeepWorldSize { y = true });
+        Sprite(cap, StickBridgeArt.StickCap, 3);
+
+        // ---- the figure: feet at its origin, a trigger body walked by the controller
+        var player = rt.CreateNode("Player");
+        player.LocalPosition = new Vector3(-3.25f, PlatformY, 0);
+        player.AddComponent(new Rigidbody2D { GravityScale = 0, FreezeRotation = true });
+        player.AddComponent(new BoxCollider2D { Size = new Vector2(0.54f, 0.62f), Offset = new Vector2(0, 0.26f), IsTrigger = true });
+        player.AddComponent<StickBridgePlayerScript>();
+        var look = player.CreateChild("Sprite");
+        Sprite(look, StickBridgeArt.Figure, 5);
+        var footL = look.CreateChild("FootL");
+        footL.LocalPosition = new Vector3(-0.1f, 0, 0);
+        Sprite(footL, StickBridgeArt.Foot, 4);
+        var footR = look.CreateChild("FootR");
+        footR.LocalPosition = new Vector3(0.1f, 0, 0);
+        Sprite(footR, StickBridgeArt.Foot, 4);
+        AddFigureAnimator(player);
+
+        // ---- diamond, bonus burst, splash
+        var diamond = rt.CreateNode("Diamond");
+        Sprite(diamond, StickBridgeArt.Diamond, 4);
+        diamond.AddComponent(new BoxCollider2D { Size = new Vector2(0.32f, 0.32f), IsTrigger = true });
+        diamond.SetActive(false);
+
+        var burst = rt.CreateNode("BonusEffect");
+        Sprite(burst, StickBridgeArt.BonusBurst, 8);
+        burst.SetActive(false);
+
+        var splash = rt.CreateNode("Splash").AddComponent(new ParticleEffect
+        {
+            MaxParticles = 64, Shape = ParticleShapeKind.Dot, SortingOrder = 9,
+            ColorStart = Palette.Sky.Shade(0.45f), ColorEnd = Palette.Highlight.WithAlpha(0),
+            SizeStart = 0.18f, SizeEnd = 0.05f, SpeedMin = 3.5f, SpeedMax = 7.5f, SpreadDegrees = 32,
+            Direction = Vector3.UnitY, Gravity = new Vector3(0, -16, 0), LifetimeMin = 0.5f, LifetimeMax = 0.95f,
+            EmitRadius = 0.25f, EmissionEnabled = false,
+        });
+
+        // ---- menus
+        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        {
+            Title = "STICK BRIDGE",
+            Hint = "Hold to grow the stick, let go to drop it.\nTap while walking to hang upside down.",
+            Accent = Palette.Orange,
+            Emblem = HubIcons.For(MinigameScenes.StickBridge),
+            VideoOffer = true,
+        }, music, effects);
+        var cover = Cover(rt, menus.Canvas);
+
+        var ctrl = cam.AddComponent(new StickBridgeScript
+        {
+            effectsAsrc = effects, musicAsrc = music,
+            clickSound = Sounds.Click, stickFalling = StickBridgeSounds.StickFalling, stickFallen = StickBridgeSounds.StickFallen,
+            diamondWon = StickBridgeSounds.DiamondWon, bonusPoint = StickBridgeSounds.BonusPoint, gameOver = StickBridgeSounds.GameOver,
+            dropIntheWater = StickBridgeSounds.DropInTheWater,
+            platforms = platforms, stick = stick, player = player, Pozadina = cover,
+            platformYpos = PlatformY, minXplatformDistance = 2.4f, maxXplatformDistance = 4.6f,
+            minPlatformScale = 0.55f, maxPlatformScale = 1.25f,
+            collectableDiamond = diamond, bonus = burst, waterParticle = splash,
+            startMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
+            scoreDisplay = menus.ScoreDisplay, diamondDisplay = menus.DiamondDisplay,
+            gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
+            watchVideoButton = menus.WatchVideoButton, watchVideoText = menus.WatchVideoText,
+        });
+
+        void Click() => ctrl.PlayClickSound();
+        MiniGameUi.Bind(menus.Play, Click, ctrl.StartGame);
+        MiniGameUi.Bind(menus.StartHome, Click, ctrl.GoHome);
+        MiniGameUi.Bind(menus.Pause, Click, () => ctrl.Flow.Pause());
+        MiniGameUi.Bind(menus.Resume, Click, ctrl.ResumeGame);
+        MiniGameUi.Bind(menus.ExitHome, Click, ctrl.GoHome);
+        MiniGameUi.Bind(menus.Replay, Click, ctrl.StartGame);
+        MiniGameUi.Bind(menus.GameOverHome, Click, ctrl.GoHome);
+        if (menus.WatchVideo != null) MiniGameUi.Bind(menus.WatchVideo, Click, ctrl.WatchVideo);
+        menus.BindToggleClicks(Click);
+
+        // Until the controller sets the scene up, only the start menu (under the cover) is there.
+        menus.GameMenu.SetActive(false);
+        menus.ExitMenu.SetActive(false);
+        menus.GameOverMenu.SetActive(false);
+    }
+
+    private static SpriteRenderer Sprite(Node n, VectorDrawing d, int order) =>
+        n.AddComponent(new SpriteRenderer { Sprite = Sprite(d), SortingOrder = order });
+
+    private static readonly Dictionary<VectorDrawing, Sprite> SpriteCache = new();
+
+    private static Sprite Sprite(VectorDrawing d)
+    {
+        if (!SpriteCache.TryGetValue(d, out var s)) SpriteCache[d] = s = Engine.Sprite.FromDrawing("stickbridge", d);
+        return s;
+    }
+
+    /// <summary>
+    /// A platform named "Platform": its origin is its right end, its top edge is at the origin's height.
+    /// Children: 0 "PlatformEnd" (end trigger), 1 "Bonus" (middle target), then its two side edges.
+    /// </summary>
+    private static Node Platform(Node pool, int i)
+    {
+        var p = pool.CreateChild("Platform");
+        p.LocalPosition = new Vector3(-3 + i * 3, PlatformY, 0);
+        Sprite(p, StickBridgeArt.PlatformBody, 0);
+        p.AddComponent(new BoxCollider2D { Size = new Vector2(1, StickBridgeArt.PlatformDepth), Offset = new Vector2(-0.5f, -StickBridgeArt.PlatformDepth / 2) });
+
+        var end = p.CreateChild("PlatformEnd");
+        end.LocalPosition = new Vector3(0, 0, 0);
+        end.AddComponent(new KeepWorldSize { x = true });
+        end.AddComponent(new BoxCollider2D { Size = new Vector2(0.1f, 0.9f), Offset = new Vector2(0, -0.15f), IsTrigger = true });
+
+        var bonus = p.CreateChild("Bonus");
+        bonus.LocalPosition = new Vector3(-0.5f, 0, 0);
+        bonus.AddComponent(new KeepWorldSize { x = true });
+        Sprite(bonus, StickBridgeArt.Bonus, 2);
+        // Reaches above the top so a falling tip meets it before the platform around it.
+        bonus.AddComponent(new BoxCollider2D { Size = new Vector2(0.24f, 0.42f), Offset = new Vector2(0, 0.16f), IsTrigger = true });
+        bonus.SetActive(false);
+
+        foreach (var (name, x) in new[] { ("EdgeRight", 0f), ("EdgeLeft", -1f) })
+        {
+            var edge = p.CreateChild(name);
+            edge.LocalPosition = new Vector3(x, 0, 0);
+            edge.AddComponent(new KeepWorldSize { x = true });
+            Sprite(edge, StickBridgeArt.PlatformEdge, 1);
+        }
+        return p;
+    }
+
+    /// <summary>"walk": a bouncing waddle with stepping feet; "idle": standing, breathing a little.</summary>
+    private static void AddFigureAnimator(Node player)
+    {
+        var walk = new AnimationClip(StickBridgeScript.WalkState, loop: true)
+            .Add(new AnimationTrack("Sprite", AnimatedProperty.Position,
+                new Keyframe(0, new Vector4(0, 0, 0, 0)), new Keyframe(0.12f, new Vector4(0, 0.06f, 0, 0), Ease.Out),
+                new Keyframe(0.24f, new Vector4(0, 0, 0, 0), Ease.In), new Keyframe(0.36f, new Vector4(0, 0.06f, 0, 0), Ease.Out),
+                new Keyframe(0.48f, new Vector4(0, 0, 0, 0), Ease.In)))
+            .Add(new AnimationTrack("Sprite", AnimatedProperty.Rotation,
+                new Keyframe(0, new Vector4(0, 0, -4, 0)), new Keyframe(0.24f, new Vector4(0, 0, 4, 0), Ease.InOut),
+                new Keyframe(0.48f, new Vector4(0, 0, -4, 0), Ease.InOut)))
+            .Add(new AnimationTrack("Sprite/FootL", AnimatedProperty.Position,
+                new Keyframe(0, new Vector4(-0.14f, 0, 0, 0)), new Keyframe(0.24f, new Vector4(-0.04f, 0.05f, 0, 0), Ease.Out),
+                new Keyframe(0.48f, new Vector4(-0.14f, 0, 0, 0), Ease.In)))
+            .Add(new AnimationTrack("Sprite/FootR", AnimatedProperty.Position,
+                new Keyframe(0, new Vector4(0.14f, 0.05f, 0, 0)), new Keyframe(0.24f, new Vector4(0.04f, 0, 0, 0), Ease.In),
+                new Keyframe(0.48f, new Vector4(0.14f, 0.05f, 0, 0), Ease.Out)));
+        var idle = new AnimationClip(StickBridgeScript.IdleState, loop: true)
+            .Add(new AnimationTrack("Sprite", AnimatedProperty.Position, new Keyframe(0, Vector4.Zero)))
+            .Add(new AnimationTrack("Sprite", AnimatedProperty.Rotation, new Keyframe(0, Vector4.Zero)))
+            .Add(new AnimationTrack("Sprite", AnimatedProperty.Scale,
+                new Keyframe(0, new Vector4(1, 1, 1, 0)), new Keyframe(0.8f, new Vector4(1.02f, 0.97f, 1, 0), Ease.InOut),
+                new Keyframe(1.6f, new Vector4(1, 1, 1, 0), Ease.InOut)))
+            .Add(new AnimationTrack("Sprite/FootL", AnimatedProperty.Position, new Keyframe(0, new Vector4(-0.1f, 0, 0, 0))))
+            .Add(new AnimationTrack("Sprite/FootR", AnimatedProperty.Position, new Keyframe(0, new Vector4(0.1f, 0, 0, 0))));
+        var animator = player.AddComponent(new Animator { DefaultState = StickBridgeScript.IdleState });
+        animator.AddState(StickBridgeScript.WalkState, walk).AddState(StickBridgeScript.IdleState, idle);
+    }
+
+    /// <summary>The cover shown while the scene sets up: the game's colours and picture.</summary>
+    private static Node Cover(Runtime rt, Node canvas)
+    {
+        float k = MiniGameUi.Fit(rt);
+        var cover = canvas.CreateChild("Pozadina");
+        cover.AddComponent(new UiPanel { Stretch = true, CornerRadius = 0, Color = Palette.Orange, TopColor = Palette.Sunflower, BlocksPointer = true });
+        MiniGameUi.Image(cover, "Emblem", StickBridgeArt.CoverEmblem, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(560, 560) * k);
+        MiniGameUi.Text(cover, "Title", "STICK BRIDGE", 110 * k, Palette.Highlight, new Vector2(0, -420) * k, new Vector2(1000, 160) * k, outline: true);
+        return cover;
+    }
+}

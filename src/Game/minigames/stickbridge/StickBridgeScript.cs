@@ -1,0 +1,471 @@
+using System.Collections;
+using System.Numerics;
+using ToyArcade.Engine;
+
+namespace ToyArcade.Game.Minigames.StickBridge;
+
+/// <summary>
+/// The stick bridge game on its camera: hold to grow a stick from the platform edge, release to tip it
+/// over, walk across when it reaches the next platform. Follows the shared mini-game lifecycle.
+/// </summary>
+public sealed class StickBridgeScript : Behaviour
+{
+    // ---- scene data
+    public AudioSource? effectsAsrc;
+    public AudioSource? musicAsrc;
+    public AudioClip? clickSound;
+    public AudioClip? stickFalling;
+    public AudioClip? stickFallen;
+    public AudioClip? diamondWon;
+    public AudioClip? bonusPoint;
+    public AudioClip? gameOver;
+    public AudioClip? dropIntheWater;
+    public Node[] platforms = Array.Empty<Node>();
+    public Node stick = null!;
+    public Node player = null!;
+    public Node? Pozadina;
+    public float minXplatformDistance = 2.4f;
+    public float maxXplatformDistance = 4.6f;
+    public float platformYpos = -1.25f;
+    public float minPlatformScale = 0.5f;
+    public float maxPlatformScale = 1.2f;
+    public Node? collectableDiamond;
+    public Node? bonus;
+    public ParticleEffect? waterParticle;
+    public Node? startMenu;
+    public Node? gameMenu;
+    public Node? exitMenu;
+    public Node? gameOverMenu;
+    public UiText? scoreDisplay;
+    public UiText? diamondDisplay;
+    public UiText? gameOverCoindDispay;
+    public UiText? gameOverDiamondDispay;
+    public Node? watchVideoButton;
+    public Node? watchVideoText;
+    public int brojka = 30;
+
+    // ---- run state
+    public bool gameOn;
+    public Vector3 camStartPos;
+    public Vector3 playerStartPos;
+    public int numberOfReplays = -1;
+    public int platformCtrl;
+    public float rotCtrl;
+    public bool stickInDeadPos;
+    public int activePlatformId;
+    public bool playerRotated;
+    public bool incStick;
+    public Node? _prevPlatform;
+    public Node? _nextPlatform;
+    public float playerCamXoffset;
+
+    // ---- shared with the figure and the tip
+    public static StickBridgeScript? Instance;
+    public static Rigidbody2D? playerRB;
+    public static Animator? playerAnimator;
+    public static Node? s_collectableDiamond;
+    public static Node? s_stick;
+    public static Node? s_player;
+    public static int score;
+    public static int diamonds;
+    public static float stickSize;
+    public static float startStickSize;
+    public static bool rotateStick;
+    public static bool movePlayer;
+    public static bool isSurvival;
+    public static bool isDead;
+    public static bool moveCam;
+
+    public const float GrowthPerSecond = 400f;
+    public const float TipDegreesPerSecond = 125f;
+    public const float WalkSpeed = 3f;
+    public const string WalkState = "walk";
+    public const string IdleState = "idle";
+
+    private MiniGameFlow _flow = null!;
+    private readonly FixedStepPointer _pointer = new();
+    private long _steps, _stepsAtMove = -1;
+    private Vector2 _walkTarget;
+    private SpriteRenderer? _playerSprite;
+
+    /// <summary>Whether the figure's walk animation runs (the animator "enabled").</summary>
+    public static bool PlayerAnimatorEnabled { get; private set; }
+
+    public MiniGameFlow Flow => _flow;
+
+    // ---------------------------------------------------------------- scene start
+
+    protected override void Awake()
+    {
+        Pozadina?.SetActive(true);
+        Runtime.Screen.Orientation = ScreenOrientation.Portrait;
+        Instance = this;
+        _prevPlatform = platforms[0];
+        _nextPlatform = platforms[1];
+        _flow = new MiniGameFlow(this, MiniGameRules.StickBridge)
+        {
+            StartMenu = startMenu, GameMenu = gameMenu, ExitMenu = exitMenu, GameOverMenu = gameOverMenu,
+            Effects = effectsAsrc, Music = musicAsrc,
+            OnGoHome = GoHome, OnResume = ResumeGame, OnClick = PlayClickSound,
+        };
+        if (_flow.ApplySoundSettings()) StartRoutine(nameof(WindDelaySound));
+        s_collectableDiamond = collectableDiamond;
+        _playerSprite = player.GetComponentInChildren<SpriteRenderer>();
+    }
+
+    protected override void Start() => StartRoutine(SceneStart());
+
+    private IEnumerator SceneStart()
+    {
+        yield return Wait.Seconds(MiniGameRules.StickBridge.StartupWait);
+        Pozadina?.SetActive(false);
+        playerRB = player.GetComponent<Rigidbody2D>();
+        if (playerRB != null) playerRB.GravityScale = 0;
+        camStartPos = Node.Position;
+        playerStartPos = player.Position;
+        startStickSize = stick.LocalScale.Y;
+        rotateStick = isSurvival = isDead = movePlayer = false;
+        playerCamXoffset = Node.Position.X - player.Position.X;
+        playerAnimator = player.GetComponentInChildren<Animator>();
+        SetAnimatorEnabled(false);
+        _flow.ShowStartMenu();
+        score = 0;
+        diamonds = 0;
+        ShowScores();
+        numberOfReplays = -1;
+    }
+
+    // ---------------------------------------------------------------- lifecycle operations
+
+    public void StartGame()
+    {
+        _flow.ShowGameMenu();
+        s_stick = stick;
+        s_player = player;
+        playerRB ??= player.GetComponent<Rigidbody2D>();
+        if (playerRB != null) playerRB.GravityScale = 0;
+        Node.Position = camStartPos;
+        player.Position = playerStartPos;
+        stickInDeadPos = rotateStick = isSurvival = isDead = movePlayer = moveCam = playerRotated = false;
+        stickSize = 0;
+        activePlatformId = 0;
+        player.LocalRotation = Quaternion.Identity;
+        score = 0;
+        diamonds = 0;
+        ShowScores();
+        Invoke(nameof(StartGameDelayed), 0.5f);
+        SetAnimatorEnabled(false);
+        InitStartingPlatforms();
+        RepositionStick();
+        _pointer.Clear();
+        _stepsAtMove = -1;
+        numberOfReplays = _flow.CountRun();
+        _flow.SendStartEvent();
+    }
+
+    public void StartGameDelayed() => gameOn = true;
+
+    public void ResumeGame() => _flow.Resume();
+
+    public void GoHome() => _flow.GoHome(numberOfReplays);
+
+    public void PlayClickSound() => _flow.PlayOnce(clickSound);
+
+    /// <summary>No video is offered for anything in this game.</summary>
+    public void WatchVideo() { }
+
+    public IEnumerator WindDelaySound() => _flow.WindDelay(stickFalling);
+
+    /// <summary>The figure is lost: the splash and the game-over menu follow.</summary>
+    public void GameOver()
+    {
+        _flow.PlayOnce(gameOver);
+        Invoke(nameof(Vibrate), 0.65f);
+        StartRoutine(nameof(SndandEff));
+        Invoke(nameof(GameOverDelayed), 1.5f);
+    }
+
+    public void GameOverDelayed()
+    {
+        if (playerRB != null)
+        {
+            playerRB.GravityScale = 0;
+            playerRB.Velocity = Vector2.Zero;
+        }
+        gameOn = false;
+        _flow.ShowGameOverMenu();
+        MiniGameFlow.SetNumber(gameOverCoindDispay, score);
+        MiniGameFlow.SetNumber(gameOverDiamondDispay, diamonds);
+        StartRoutine(nameof(WindDelaySound));
+    }
+
+    public IEnumerator SndandEff()
+    {
+        yield return Wait.Seconds(0.7f);
+        if (waterParticle != null) waterParticle.Node.Position = player.Position;
+        _flow.PlayOnce(dropIntheWater);
+        yield return Wait.Seconds(0.2f);
+        if (waterParticle != null)
+        {
+            waterParticle.EmissionEnabled = true;
+            waterParticle.Emit(brojka);
+        }
+        yield return Wait.Seconds(0.5f);
+        if (waterParticle != null) waterParticle.EmissionEnabled = false;
+    }
+
+    public void Vibrate() => CameraFollow.Instance?.Vibrate();
+
+    public void PlayBonusPoint() => _flow.PlayOnce(bonusPoint);
+
+    // ---------------------------------------------------------------- platforms
+
+    public void InitStartingPlatforms()
+    {
+        foreach (var p in platforms) p.SetActive(false);
+        _prevPlatform = platforms[0];
+        stick.LocalScale = stick.LocalScale with { Y = startStickSize };
+        stick.LocalRotation = Quaternion.Identity;
+        var first = platforms[0];
+        first.SetActive(true);
+        first.LocalPosition = new Vector3(-3, platformYpos, 0);
+        first.LocalScale = first.LocalScale with { X = 200 };
+        _nextPlatform = platforms[1];
+        _nextPlatform.SetActive(true);
+        _nextPlatform.LocalScale = _nextPlatform.LocalScale with { X = Random.Range(minPlatformScale, maxPlatformScale) };
+        _nextPlatform.LocalPosition = new Vector3(first.LocalPosition.X + Random.Range(minXplatformDistance, maxXplatformDistance), platformYpos, 0);
+        _nextPlatform.GetChild(1).SetActive(true);
+        platformCtrl = 1;
+    }
+
+    /// <summary>Slides the next platform in, one second after a landing that held.</summary>
+    public void GenerateNextPlatform()
+    {
+        if (!isSurvival) return;
+        var previous = platforms[platformCtrl];
+        platformCtrl = (platformCtrl + 1) % platforms.Length;
+        StartRoutine(MoveInNextPlatform(platforms[platformCtrl], previous));
+    }
+
+    public IEnumerator MoveInNextPlatform(Node nextPlatform, Node previousPlatform)
+    {
+        _nextPlatform = nextPlatform;
+        _prevPlatform = previousPlatform;
+        nextPlatform.SetActive(true);
+        nextPlatform.GetChild(1).SetActive(true);
+        var s = platforms[1].LocalScale;
+        nextPlatform.LocalScale = new Vector3(Random.Range(minPlatformScale, maxPlatformScale), s.Y, s.Z);
+        nextPlatform.Position = previousPlatform.Position + new Vector3(7, 0, 0);
+        var final = new Vector3(previousPlatform.LocalPosition.X + Random.Range(minXplatformDistance, maxXplatformDistance),
+            nextPlatform.LocalPosition.Y, nextPlatform.LocalPosition.Z);
+        if (collectableDiamond != null)
+        {
+            collectableDiamond.LocalPosition = new Vector3((final.X + previousPlatform.LocalPosition.X) * 0.5f, -1.75f, 0);
+            collectableDiamond.LocalRotation = Quaternion.Identity;
+        }
+        while (nextPlatform.LocalPosition.X > final.X)
+        {
+            nextPlatform.LocalPosition = MoveTowards(nextPlatform.LocalPosition, final, 5f * Time.DeltaTime);
+            yield return null;
+        }
+    }
+
+    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        float len = d.Length();
+        return len <= maxStep || len == 0 ? to : from + d / len * maxStep;
+    }
+
+    // ---------------------------------------------------------------- scores
+
+    public void AddOneScore()
+    {
+        score++;
+        MiniGameFlow.SetNumber(scoreDisplay, score);
+    }
+
+    public void AddOneDiamond()
+    {
+        diamonds++;
+        MiniGameFlow.SetNumber(diamondDisplay, diamonds);
+        _flow.PlayOnce(diamondWon);
+    }
+
+    private void ShowScores()
+    {
+        MiniGameFlow.SetNumber(scoreDisplay, score);
+        MiniGameFlow.SetNumber(diamondDisplay, diamonds);
+    }
+
+    public void ActivateBonusEffect(Vector3 _pos) => StartRoutine(_ActivateBonusEffect(_pos));
+
+    public IEnumerator _ActivateBonusEffect(Vector3 pos)
+    {
+        if (bonus == null) yield break;
+        bonus.Position = pos;
+        bonus.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+        bonus.SetActive(true);
+        var targetScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var targetPos = pos + new Vector3(0, 1, 0);
+        while (bonus.LocalScale.X < 0.5f)
+        {
+            bonus.LocalScale = MoveTowards(bonus.LocalScale, targetScale, 0.5f * Time.DeltaTime);
+            bonus.Position = MoveTowards(bonus.Position, targetPos, 1f * Time.DeltaTime);
+            yield return null;
+        }
+        yield return Wait.EndOfFrame;
+        bonus.SetActive(false);
+    }
+
+    // ---------------------------------------------------------------- the stick
+
+    /// <summary>Puts the stick upright just right of the figure, at its starting length, and hides the diamond.</summary>
+    public static void RepositionStick()
+    {
+        s_collectableDiamond?.SetActive(false);
+        if (s_stick == null || s_player == null) return;
+        var p = s_player.Position;
+        s_stick.Position = new Vector3(p.X + 0.25f, p.Y, 0);
+        s_stick.LocalScale = s_stick.LocalScale with { Y = startStickSize };
+        s_stick.LocalRotation = Quaternion.Identity;
+    }
+
+    protected override void FixedUpdate()
+    {
+        _pointer.BeginStep(Runtime);
+        _steps++;
+        if (!gameOn) return;
+        float dt = Time.DeltaTime;
+        if (!rotateStick && !movePlayer && !isDead)
+        {
+            if (_pointer.Down)
+            {
+                stickSize = startStickSize;
+                isSurvival = false;
+                incStick = true;
+            }
+            else if (_pointer.Held && incStick)
+            {
+                s_collectableDiamond?.SetActive(false);
+                stickSize += GrowthPerSecond * dt;
+                stick.LocalScale = stick.LocalScale with { Y = stickSize };
+            }
+            else if (_pointer.Up && stick.LocalScale.Y > startStickSize)
+            {
+                rotateStick = true;
+                rotCtrl = 0;
+                platforms[activePlatformId].GetChild(1).SetActive(false);
+                activePlatformId = (activePlatformId + 1) % platforms.Length;
+                stick.GetChild(0).SetActive(true);
+                _flow.PlayOnce(stickFalling);
+                incStick = false;
+            }
+        }
+        else if (rotateStick && !movePlayer && !isDead)
+        {
+            rotCtrl -= TipDegreesPerSecond * dt;
+            stick.LocalAngleZ = rotCtrl;
+            if (rotCtrl < -90)
+            {
+                stick.LocalAngleZ = -90;
+                rotateStick = false;
+                movePlayer = true;
+                SetAnimatorEnabled(true);
+                stickInDeadPos = false;
+                if (Random.Range(0, 100) <= 9) collectableDiamond?.SetActive(true);
+                CancelInvoke(nameof(GenerateNextPlatform));
+                Invoke(nameof(GenerateNextPlatform), 1f);
+                StartRoutine(nameof(CheckIfAlive));
+            }
+        }
+        else if (isDead && !stickInDeadPos)
+        {
+            rotCtrl -= TipDegreesPerSecond * dt;
+            stick.LocalAngleZ = rotCtrl;
+            if (rotCtrl < -180)
+            {
+                stick.LocalAngleZ = -180;
+                stickInDeadPos = true;
+            }
+        }
+    }
+
+    /// <summary>At the end of the frame of the landing: the camera follows only a figure with a platform ahead.</summary>
+    public IEnumerator CheckIfAlive()
+    {
+        yield return Wait.EndOfFrame;
+        if (isSurvival)
+        {
+            moveCam = true;
+            _flow.PlayOnce(stickFallen);
+        }
+        else moveCam = false;
+    }
+
+    // ---------------------------------------------------------------- walking
+
+    protected override void Update()
+    {
+        _pointer.EndFrame(Runtime);
+        _flow.UpdateBackKey();
+        if (!gameOn || !movePlayer || isDead) return;
+
+        if (Input.PointerDown && !MiniGameUi.IsPointerOverUi(Runtime, Input.PointerPosition))
+        {
+            if (playerRotated)
+            {
+                player.LocalRotation = Quaternion.Identity;
+                playerRotated = false;
+            }
+            else
+            {
+                player.LocalEulerAngles = new Vector3(180, 0, 0);
+                playerRotated = true;
+            }
+        }
+
+        if (playerRB != null)
+        {
+            // Frames outside physics steps add up: walk on from the move still waiting for its step.
+            var from = _stepsAtMove == _steps ? _walkTarget : playerRB.Position;
+            _walkTarget = from + new Vector2(WalkSpeed * Time.DeltaTime, 0);
+            _stepsAtMove = _steps;
+            playerRB.MovePosition(_walkTarget);
+        }
+        if (moveCam)
+        {
+            var c = Node.Position;
+            Node.Position = new Vector3(player.Position.X + playerCamXoffset, c.Y, c.Z);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!gameOn || _playerSprite == null) return;
+        var fig = _playerSprite.WorldBounds;
+        if (Overlaps(fig, _prevPlatform) || Overlaps(fig, _nextPlatform))
+        {
+            player.LocalRotation = Quaternion.Identity;
+            // Kept in step with the pose, so the next tap over the gap always flips.
+            playerRotated = false;
+        }
+    }
+
+    private static bool Overlaps(Bounds a, Node? platform)
+    {
+        if (platform == null || !platform.ActiveInHierarchy) return false;
+        var sprite = platform.GetComponentInChildren<SpriteRenderer>();
+        if (sprite == null) return false;
+        var b = sprite.WorldBounds;
+        return a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y;
+    }
+
+    public static void SetAnimatorEnabled(bool on)
+    {
+        PlayerAnimatorEnabled = on;
+        if (playerAnimator == null) return;
+        string state = on ? WalkState : IdleState;
+        if (playerAnimator.CurrentState != state && playerAnimator.HasState(state)) playerAnimator.Play(state);
+    }
+}

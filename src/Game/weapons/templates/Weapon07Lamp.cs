@@ -1,0 +1,100 @@
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.Art;
+
+namespace ToyArcade.Game.Weapons.Templates;
+
+/// <summary>
+/// The lamp-and-laser accessory ("Lamp") that weapons 7 and 8 carry under the barrel: the housing,
+/// the light cone (the lamp's own sprite and tap target), the laser module and beam, and far ahead
+/// the light spot and the laser dot. The weapon view shows and hides the whole thing.
+/// </summary>
+internal static class Weapon07Lamp
+{
+    /// <summary>Builds "Lamp" at <paramref name="pos"/> (weapon units); <paramref name="reach"/> is how far ahead the spot falls.</summary>
+    public static Node Build(Node parent, Vector2 pos, float reach, Color body, Color trim)
+    {
+        var lampNode = WeaponKit.Accessory(parent, "Lamp", Housing(body, trim), pos, WeaponKit.OrderOnBody + 8);
+        var l = lampNode.AddComponent<lampa>();
+
+        // The cone starts at the lens; the collider sits on the housing so the lamp is tapped, not the light.
+        var cone = WeaponKit.Part(lampNode, "lamp", Cone(reach), Vector2.Zero, WeaponKit.OrderEffect - 4,
+            new Vector2(2.4f, 1.2f), new Vector2(-0.2f, 0.15f), front: 0.6f);
+        cone.RequireComponent<SpriteRenderer>().Visible = false;
+        l.lamp = cone;
+
+        var beam = WeaponKit.Part(lampNode, "laser", Beam(reach), new Vector2(-0.3f, -0.75f), WeaponKit.OrderEffect - 3,
+            new Vector2(1.6f, 0.7f), new Vector2(0.1f, 0), front: 0.6f);
+        l.laser = beam;
+
+        var spot = WeaponKit.Draw(lampNode, lampa.SpotName, Spot(), new Vector2(reach, 0.2f), WeaponKit.OrderEffect - 5);
+        spot.RequireComponent<SpriteRenderer>().Color = Color.White.WithAlpha(0f);
+        var dot = WeaponKit.Draw(lampNode, lampa.LaserSpotName, Dot(), new Vector2(reach + 0.5f, -0.75f), WeaponKit.OrderEffect - 2);
+        dot.RequireComponent<SpriteRenderer>().Visible = false;
+
+        var click = lampNode.CreateChild(lampa.ClickName);
+        WeaponKit.Sound(click, Weapon07Sounds.LampClick);
+        return lampNode;
+    }
+
+    private static VectorDrawing Housing(Color body, Color trim)
+    {
+        var d = new VectorDrawing();
+        // Mount up to the barrel rail.
+        d.Block(new Vector2(-0.4f, 0.75f), new Vector2(1.0f, 0.6f), 0.12f, Palette.Steel, shadow: false, shine: false);
+        // Torch body with a lens ring at the front.
+        d.Block(new Vector2(-0.35f, 0.15f), new Vector2(2.2f, 1.0f), 0.4f, body);
+        d.Block(new Vector2(0.85f, 0.15f), new Vector2(0.5f, 1.25f), 0.2f, trim);
+        d.Add(new EllipseShape(new Vector2(1.1f, 0.15f), new Vector2(0.14f, 0.5f)) { Fill = Palette.Highlight, FillTop = Palette.Sunflower, Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
+        d.Dots(new Vector2(-1.05f, 0.15f), new Vector2(0.3f, 0), 3, 0.09f, body);
+        // Laser module under it with its red eye.
+        d.Block(new Vector2(-0.3f, -0.75f), new Vector2(1.5f, 0.55f), 0.22f, trim);
+        d.Add(new CircleShape(new Vector2(0.45f, -0.75f), 0.16f) { Fill = Palette.Pink, FillTop = Palette.Pink.Shade(0.5f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.7f });
+        return d;
+    }
+
+    private static VectorDrawing Cone(float reach)
+    {
+        var d = new VectorDrawing();
+        var warm = Palette.Highlight;
+        // Layered wedges: brighter and narrower near the lens, wide and faint at the far end.
+        for (int i = 0; i < 3; i++)
+        {
+            float spread = 0.35f + i * 0.55f;
+            d.Add(new PolygonShape(new[]
+            {
+                new Vector2(1.15f, 0.5f), new Vector2(reach, 0.15f + spread * 2.2f),
+                new Vector2(reach, 0.15f - spread * 2.2f), new Vector2(1.15f, -0.2f),
+            }) { Fill = warm.WithAlpha(0.05f), FillTop = Palette.Sunflower.WithAlpha(0.16f - i * 0.035f) });
+        }
+        return d;
+    }
+
+    private static VectorDrawing Beam(float reach)
+    {
+        var d = new VectorDrawing();
+        var a = new Vector2(0.75f, 0);
+        var b = new Vector2(reach + 0.8f, 0);
+        d.Add(new PolylineShape(new[] { a, b }, 0.16f) { Fill = Palette.Pink.WithAlpha(0.35f) });
+        d.Add(new PolylineShape(new[] { a, b }, 0.06f) { Fill = Color.Hex("#FF2A5C") });
+        return d;
+    }
+
+    private static VectorDrawing Spot()
+    {
+        var d = new VectorDrawing();
+        for (int i = 5; i >= 1; i--)
+            d.Add(new EllipseShape(Vector2.Zero, new Vector2(0.5f + i * 0.42f, 0.7f + i * 0.6f)) { Fill = Palette.Sunflower.WithAlpha(0.06f + (5 - i) * 0.05f) });
+        d.Add(new EllipseShape(Vector2.Zero, new Vector2(0.55f, 0.8f)) { Fill = Palette.Highlight.WithAlpha(0.85f) });
+        return d;
+    }
+
+    private static VectorDrawing Dot()
+    {
+        var d = new VectorDrawing();
+        d.Add(new CircleShape(Vector2.Zero, 0.55f) { Fill = Palette.Pink.WithAlpha(0.25f) });
+        d.Add(new CircleShape(Vector2.Zero, 0.28f) { Fill = Color.Hex("#FF2A5C").WithAlpha(0.8f) });
+        d.Add(new CircleShape(new Vector2(-0.05f, 0.05f), 0.11f) { Fill = Palette.Highlight });
+        return d;
+    }
+}
