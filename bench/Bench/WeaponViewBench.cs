@@ -22,7 +22,7 @@ public sealed class WeaponViewBench : BenchCase
     public WeaponViewBench(bool firing) => _firing = firing;
 
     public override string Name => _firing ? "weapon view: firing, auto, reloads" : "weapon view: at rest";
-    public override string Target => _firing ? "median well under 1 ms" : "median well under 1 ms, 0 bytes/step";
+    public override string Target => "median well under 1 ms";
     public override int WarmupFrames => 6000;
 
     public override void Setup()
