@@ -61,7 +61,8 @@ public static class Program
             }
             return DesktopApp.Run(options);
         });
-        return root.Parse(args).Invoke();
+        // "@30" is a frame number here, never a response file.
+        return root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null }).Invoke();
     }
 }
 

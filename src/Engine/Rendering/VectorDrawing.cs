@@ -102,8 +102,12 @@ public sealed class VectorDrawing
             Vector2 min = new(float.MaxValue), max = new(float.MinValue);
             foreach (var s in _shapes)
             {
-                s.Extend(ref min, ref max);
-                if (s.Outline != null) { min -= new Vector2(s.OutlineWidth); max += new Vector2(s.OutlineWidth); }
+                // Each shape's own box grows by its outline; the drawing's box is their union.
+                Vector2 smin = new(float.MaxValue), smax = new(float.MinValue);
+                s.Extend(ref smin, ref smax);
+                if (s.Outline != null) { smin -= new Vector2(s.OutlineWidth); smax += new Vector2(s.OutlineWidth); }
+                min = Vector2.Min(min, smin);
+                max = Vector2.Max(max, smax);
             }
             return (min, max);
         }

@@ -1,15 +1,89 @@
+using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.Ads;
+using ToyArcade.Game.Art;
 
 namespace ToyArcade.Game.App;
 
+/// <summary>
+/// The main scene (build index 1, "startScene"): camera, scrolling background, the hex effects, the
+/// controller with the menu music, the title page, the weapon menu and the panels over them.
+/// </summary>
 public static class MainSceneBuilder
 {
     public static void Build(Runtime rt)
     {
-        var cam = rt.CreateNode("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
-        cam.AddComponent<Camera>();
+        AppNodes.MainCamera(rt);
         Weapons.WeaponTemplates.Register(rt);
+        BackdropBuilder.Build(rt);
+        BuildParticles(rt);
+
+        var game = rt.CreateNode(HostTargets.MainController);
+        var controller = game.AddComponent<_TheGame>();
+        var music = game.AddComponent<AudioSource>();
+        music.Clip = AppSounds.MenuMusic;
+        music.Loop = true;
+        music.IsMusic = true;
+        music.Volume = 0.35f;
+
+        rt.CreateNode(HostTargets.AdManager).AddComponent<AdManager>();
+        rt.CreateNode("androidOps").AddComponent<androidOps>();
+
+        var panels = PanelsBuilder.Build(rt);
+        controller.MoreGames1 = panels.MoreGames1;
+        controller.MoreGames2 = panels.MoreGames2;
+        controller.privacy1 = panels.Privacy1;
+        controller.privacy2 = panels.Privacy2;
+        controller.MiniGames1 = panels.MiniGames1;
+        controller.MiniGames2 = panels.MiniGames2;
+
+        // The level the scene opens on decides which page is up from the first frame; the menu routine
+        // confirms it at scene start.
+        controller.splashObj = TitlePageBuilder.Build(rt, panels);
+        controller.splashObj.SetActive(_TheGame.MenuInt == 0);
+        controller.menuObj = WeaponMenuBuilder.Build(rt, panels);
+        controller.menuObj.SetActive(_TheGame.MenuInt == 1);
+    }
+
+    private static void BuildParticles(Runtime rt)
+    {
+        float halfW = AppNodes.HalfWidth(rt);
+
+        // Ambient hexes drifting up across the whole view.
+        var ambient = rt.CreateNode("HexParticle");
+        ambient.LocalPosition = new Vector3(0, -5.6f, 2);
+        var a = ambient.AddComponent<ParticleEffect>();
+        a.Shape = ParticleShapeKind.Hex;
+        a.MaxParticles = 80;
+        a.PlayOnAwake = true;
+        a.RateOverTime = 5;
+        a.EmitBox = new Vector2(halfW, 0.2f);
+        a.Direction = Vector3.UnitY;
+        a.SpreadDegrees = 12;
+        a.SpeedMin = 0.5f; a.SpeedMax = 1.1f;
+        a.LifetimeMin = 7; a.LifetimeMax = 11;
+        a.SizeStart = 0.35f; a.SizeEnd = 0.75f;
+        a.SpinMin = -30; a.SpinMax = 30;
+        a.ColorStart = Palette.Highlight.WithAlpha(0.55f);
+        a.ColorEnd = Palette.Highlight.WithAlpha(0f);
+        a.SortingOrder = -50;
+
+        // Bright hexes sparkling round the title.
+        var title = rt.CreateNode("hex");
+        title.LocalPosition = new Vector3(0, 1.6f, 1);
+        var h = title.AddComponent<ParticleEffect>();
+        h.Shape = ParticleShapeKind.Hex;
+        h.MaxParticles = 60;
+        h.PlayOnAwake = true;
+        h.RateOverTime = 9;
+        h.EmitBox = new Vector2(5.6f, 2.2f);
+        h.SpreadDegrees = 180;
+        h.SpeedMin = 0.2f; h.SpeedMax = 0.7f;
+        h.LifetimeMin = 1.4f; h.LifetimeMax = 2.6f;
+        h.SizeStart = 0.42f; h.SizeEnd = 0.05f;
+        h.SpinMin = -90; h.SpinMax = 90;
+        h.ColorStart = Palette.Sunflower.WithAlpha(0.95f);
+        h.ColorEnd = Palette.Pink.WithAlpha(0f);
+        h.SortingOrder = -40;
     }
 }

@@ -31,10 +31,10 @@ public static class DemoSceneBuilder
         pattern.Sprite = Sprite.FromDrawing("dots", Dots());
         pattern.SortingOrder = -10;
 
-        var toyAt = portrait ? new Vector3(0.1f, 1.6f, 0) : new Vector3(-3.4f, 0.4f, 0);
+        var toyAt = portrait ? new Vector3(-0.25f, 1.5f, 0) : new Vector3(-3.4f, 0.4f, 0);
         var toy = rt.CreateNode("Toy");
         toy.LocalPosition = toyAt;
-        toy.LocalScale = new Vector3(portrait ? 0.72f : 1.05f);
+        toy.LocalScale = new Vector3(portrait ? 0.6f : 1.05f);
         toy.AddComponent<SpriteRenderer>().Sprite = Sprite.FromDrawing("toy", Toy());
 
         var counter = toy.CreateChild("Counter");
@@ -118,7 +118,7 @@ public static class DemoSceneBuilder
 
         var audio = rt.CreateNode("Speaker").AddComponent<AudioSource>();
 
-        BuildUi(rt, portrait, out var counterText, out var meter, out var button);
+        BuildUi(rt, portrait, out var counterText, out var meter, out var button, out var adButton, out var buzzButton);
         var ctl = rt.CreateNode("Demo").AddComponent<DemoController>();
         ctl.Source = audio;
         ctl.Burst = burst;
@@ -128,9 +128,12 @@ public static class DemoSceneBuilder
             Synth.Envelope(Synth.Tone(Synth.Wave.Triangle, 880, 880, 0.35f), 0.004f, 2.5f),
             Synth.Envelope(Synth.Tone(Synth.Wave.Sine, 1320, 1320, 0.3f), 0.004f, 3f), 0.06f, 0.7f), 0.6f));
         button.OnClick = ctl.Pop;
+        adButton.OnClick = ctl.ShowAd;
+        buzzButton.OnClick = ctl.Buzz;
     }
 
-    private static void BuildUi(Runtime rt, bool portrait, out UiText counter, out UiFillImage meter, out UiButton button)
+    private static void BuildUi(Runtime rt, bool portrait, out UiText counter, out UiFillImage meter, out UiButton button,
+        out UiButton adButton, out UiButton buzzButton)
     {
         var canvasNode = rt.CreateNode("Canvas");
         canvasNode.AddComponent<Canvas>();
@@ -166,6 +169,12 @@ public static class DemoSceneBuilder
         button.FontSize = 60;
         button.Icon = SpeakerIcon();
         button.CornerRadius = 44;
+
+        // Two small host buttons: bottom right in landscape, under the corner badges in portrait.
+        var corner = portrait ? new Vector2(1f, 1f) : new Vector2(1f, 0f);
+        float row = portrait ? -210 : 70;
+        adButton = SmallButton(canvasNode, "AdButton", "AD", Palette.Grape, corner, new Vector2(-40, row));
+        buzzButton = SmallButton(canvasNode, "BuzzButton", "BUZZ", Palette.Pink, corner, new Vector2(-290, row));
 
         var counterNode = canvasNode.CreateChild("Counter");
         counter = counterNode.AddComponent<UiText>();
@@ -208,6 +217,20 @@ public static class DemoSceneBuilder
         dial.Color = Palette.Sunflower;
         dial.BackColor = Palette.Outline.WithAlpha(0.35f);
         dial.CornerRadius = 60;
+    }
+
+    private static UiButton SmallButton(Node canvas, string name, string label, Color color, Vector2 corner, Vector2 offset)
+    {
+        var b = canvas.CreateChild(name).AddComponent<UiButton>();
+        b.Anchor = corner;
+        b.Pivot = corner;
+        b.Offset = offset;
+        b.Size = new Vector2(220, 120);
+        b.Color = color;
+        b.Label = label;
+        b.FontSize = 52;
+        b.CornerRadius = 36;
+        return b;
     }
 
     private static VectorDrawing Dots()

@@ -95,14 +95,16 @@ public sealed class HostOverlay
             case HostDialogKind.Interstitial:
             case HostDialogKind.Video:
             {
+                bool video = Dialog == HostDialogKind.Video;
                 float cw = portrait ? w * 0.88f : MathF.Min(w * 0.62f, 1300);
-                float ch = portrait ? h * 0.7f : h * 0.84f;
+                float artSide = MathF.Min(cw * 0.7f, h * (portrait ? 0.38f : 0.42f));
+                float ch = MathF.Min(h * 0.94f, 125 + artSide + 30 + 100 + 80 + (video ? 280 : 70));
                 Card = Centered(w, h, cw, ch);
-                float artSide = MathF.Min(cw * 0.7f, ch * 0.5f);
-                ArtRect = new ScreenRect(Card.Center.X - artSide / 2, Card.Y + Card.Height - 70 - artSide, artSide, artSide);
-                TitleRect = new ScreenRect(Card.X + 40, ArtRect.Y - 120, cw - 80, 100);
-                BodyRect = new ScreenRect(Card.X + 40, TitleRect.Y - 90, cw - 80, 80);
-                ProgressRect = new ScreenRect(Card.X + 80, Card.Y + 200, cw - 160, 34);
+                float top = Card.Y + ch;
+                ArtRect = new ScreenRect(Card.Center.X - artSide / 2, top - 125 - artSide, artSide, artSide);
+                TitleRect = new ScreenRect(Card.X + 40, ArtRect.Y - 30 - 100, cw - 80, 100);
+                BodyRect = new ScreenRect(Card.X + 40, TitleRect.Y - 80, cw - 80, 80);
+                ProgressRect = new ScreenRect(Card.X + 80, BodyRect.Y - 60, cw - 160, 34);
                 foreach (var b in Buttons)
                 {
                     if (b.Round) b.Rect = new ScreenRect(Card.X + cw - 130, Card.Y + ch - 130, 100, 100);
@@ -114,7 +116,7 @@ public sealed class HostOverlay
             case HostDialogKind.CameraPermission:
             {
                 float cw = MathF.Min(w * 0.9f, 980);
-                float ch = Dialog == HostDialogKind.Exit ? 480 : 600;
+                float ch = Body.Length == 0 ? 420 : 600;
                 Card = Centered(w, h, cw, ch);
                 ArtRect = default;
                 TitleRect = new ScreenRect(Card.X + 40, Card.Y + ch - 170, cw - 80, 110);

@@ -63,7 +63,7 @@ public static class StickBridgeSceneBuilder
         var player = rt.CreateNode("Player");
         player.LocalPosition = new Vector3(-3.25f, PlatformY, 0);
         player.AddComponent(new Rigidbody2D { GravityScale = 0, FreezeRotation = true });
-        player.AddComponent(new BoxCollider2D { Size = new Vector2(0.54f, 0.62f), Offset = new Vector2(0, 0.26f), IsTrigger = true });
+        player.AddComponent(new BoxCollider2D { Size = new Vector2(0.64f, 0.62f), Offset = new Vector2(0, 0.26f), IsTrigger = true });
         player.AddComponent<StickBridgePlayerScript>();
         var look = player.CreateChild("Sprite");
         Sprite(look, StickBridgeArt.Figure, 5);
@@ -163,7 +163,8 @@ public static class StickBridgeSceneBuilder
         var end = p.CreateChild("PlatformEnd");
         end.LocalPosition = new Vector3(0, 0, 0);
         end.AddComponent(new KeepWorldSize { x = true });
-        end.AddComponent(new BoxCollider2D { Size = new Vector2(0.1f, 0.9f), Offset = new Vector2(0, -0.15f), IsTrigger = true });
+        // Just past the edge, so the figure stops with the stick's foot on the edge.
+        end.AddComponent(new BoxCollider2D { Size = new Vector2(0.1f, 0.9f), Offset = new Vector2(0.07f, -0.15f), IsTrigger = true });
 
         var bonus = p.CreateChild("Bonus");
         bonus.LocalPosition = new Vector3(-0.5f, 0, 0);

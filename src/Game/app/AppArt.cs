@@ -1,0 +1,404 @@
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.Art;
+
+namespace ToyArcade.Game.App;
+
+/// <summary>
+/// Drawings of the app shell: logo, round sprite buttons and their icons, weapon cards, corner brackets,
+/// the hex background tile. World units (the main camera shows 10 units top to bottom). UI icons use
+/// the -0.5..0.5 square.
+/// </summary>
+public static class AppArt
+{
+    public static readonly Color SkyTop = Color.Hex("#BDEBFF");
+    public static readonly Color SkyBottom = Color.Hex("#49B3EE");
+
+    /// <summary>Two colours per weapon: body and trim.</summary>
+    public static readonly (Color Body, Color Trim)[] WeaponSchemes =
+    {
+        (Palette.Orange, Palette.Sky),
+        (Palette.Lime, Palette.Grape),
+        (Palette.Sky, Palette.Sunflower),
+        (Palette.Pink, Palette.Lime),
+        (Palette.Grape, Palette.Orange),
+        (Palette.Sunflower, Palette.Pink),
+        (Palette.Orange, Palette.Grape),
+        (Palette.Lime, Palette.Pink),
+        (Palette.Sky, Palette.Orange),
+        (Palette.Pink, Palette.Sunflower),
+        (Palette.Grape, Palette.Lime),
+        (Palette.Sunflower, Palette.Sky),
+    };
+
+    public static (Color Body, Color Trim) Scheme(int n) => WeaponSchemes[((n - 1) % 12 + 12) % 12];
+
+    // ------------------------------------------------------------------ logo
+
+    /// <summary>The chunky "TOY ARCADE" plate with a ribbon under it; about 10 x 3.6 units.</summary>
+    public static VectorDrawing Logo()
+    {
+        var d = new VectorDrawing();
+        // Back plate.
+        d.Add(new RoundedRectShape(new Vector2(0.14f, 0.5f - 0.2f), new Vector2(10.2f, 2.9f), 0.9f) { Fill = Palette.Shadow });
+        d.Add(new RoundedRectShape(new Vector2(0, 0.5f), new Vector2(10.2f, 2.9f), 0.9f)
+        {
+            Fill = Palette.Orange, FillTop = Palette.Orange.Shade(0.25f), Outline = Palette.Outline, OutlineWidth = 0.1f,
+        });
+        d.Add(new RoundedRectShape(new Vector2(0, 1.62f), new Vector2(8.6f, 0.34f), 0.17f) { Fill = Palette.Highlight.WithAlpha(0.5f) });
+        foreach (var x in new[] { -4.55f, 4.55f })
+        foreach (var y in new[] { -0.5f, 1.5f })
+            ToyShapes.Screw(d, new Vector2(x, y), 0.17f);
+        // Lettering with a thick outline, a drop and a highlight pass.
+        d.Add(new TextShape(new Vector2(0.08f, 0.36f), "TOY ARCADE", 1.7f) { Fill = Palette.Outline.WithAlpha(0.55f) });
+        d.Add(new TextShape(new Vector2(0, 0.46f), "TOY ARCADE", 1.7f)
+        {
+            Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.12f,
+        });
+        // Ribbon.
+        var ribbon = new[] { new Vector2(-3.6f, -1.05f), new Vector2(3.6f, -1.05f), new Vector2(3.9f, -1.55f), new Vector2(3.6f, -2.05f),
+            new Vector2(-3.6f, -2.05f), new Vector2(-3.9f, -1.55f) };
+        ToyShapes.Poly(d, ribbon, Palette.Grape);
+        d.Add(new TextShape(new Vector2(0, -1.55f), "TOYS & MINI-GAMES", 0.62f) { Fill = Palette.Highlight });
+        Sparkle(d, new Vector2(-5.05f, 1.95f), 0.5f, Palette.Sunflower);
+        Sparkle(d, new Vector2(5.2f, -0.75f), 0.42f, Palette.Pink);
+        Sparkle(d, new Vector2(4.7f, 2.15f), 0.3f, Palette.Lime);
+        return d;
+    }
+
+    /// <summary>A four-point twinkle.</summary>
+    public static void Sparkle(VectorDrawing d, Vector2 c, float r, Color fill)
+    {
+        var pts = new Vector2[8];
+        for (int i = 0; i < 8; i++)
+        {
+            float a = MathF.PI / 4 * i + MathF.PI / 2;
+            float rr = i % 2 == 0 ? r : r * 0.32f;
+            pts[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rr;
+        }
+        d.Add(new PolygonShape(pts) { Fill = fill, Outline = Palette.Outline, OutlineWidth = 0.05f });
+    }
+
+    /// <summary>The blinking hint under the logo.</summary>
+    public static VectorDrawing Hint(string text, float width)
+    {
+        var d = new VectorDrawing();
+        d.Add(new RoundedRectShape(new Vector2(0.06f, -0.08f), new Vector2(width, 0.95f), 0.47f) { Fill = Palette.Shadow });
+        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(width, 0.95f), 0.47f)
+        {
+            Fill = Palette.Outline.WithAlpha(0.82f), Outline = Palette.Highlight, OutlineWidth = 0.06f,
+        });
+        // A pointing finger-tip circle pulsing beside the words.
+        d.Add(new CircleShape(new Vector2(-width / 2 + 0.55f, 0), 0.22f) { Fill = Palette.Sunflower, Outline = Palette.Outline, OutlineWidth = 0.04f });
+        d.Add(new ArcShape(new Vector2(-width / 2 + 0.55f, 0), 0.3f, 0.36f, 0, 360) { Fill = Palette.Sunflower.WithAlpha(0.7f) });
+        d.Add(new TextShape(new Vector2(0.25f, 0), text, 0.5f) { Fill = Palette.Highlight });
+        return d;
+    }
+
+    // ------------------------------------------------------------------ round sprite buttons
+
+    public enum Icon { Share, Star, Grid, Back, Left, Right, Gamepad, Shield, Close, Play }
+
+    /// <summary>A round plastic button with an icon, radius about 0.55 units.</summary>
+    public static VectorDrawing RoundButton(Icon icon, Color fill, float radius = 0.55f)
+    {
+        var d = new VectorDrawing();
+        d.Add(new CircleShape(new Vector2(0.05f, -0.08f), radius) { Fill = Palette.Shadow });
+        d.Add(new CircleShape(new Vector2(0, -0.05f), radius) { Fill = fill.Shade(-0.35f), Outline = Palette.Outline, OutlineWidth = 0.06f });
+        d.Add(new CircleShape(new Vector2(0, 0.02f), radius * 0.93f) { Fill = fill, FillTop = fill.Shade(0.3f) });
+        d.Add(new EllipseShape(new Vector2(-radius * 0.25f, radius * 0.5f), new Vector2(radius * 0.45f, radius * 0.18f)) { Fill = Palette.Highlight.WithAlpha(0.45f) });
+        IconShapes(d, icon, new Vector2(0, 0.02f), radius * 0.55f, Palette.Highlight, Palette.Outline);
+        return d;
+    }
+
+    /// <summary>An icon for a UI button, in the unit square.</summary>
+    public static VectorDrawing UiIcon(Icon icon)
+    {
+        var d = new VectorDrawing();
+        IconShapes(d, icon, Vector2.Zero, 0.42f, Palette.Highlight, Palette.Outline);
+        return d;
+    }
+
+    private static void IconShapes(VectorDrawing d, Icon icon, Vector2 c, float s, Color fill, Color line)
+    {
+        float ow = s * 0.12f;
+        switch (icon)
+        {
+            case Icon.Share:
+            {
+                var a = c + new Vector2(0.45f, 0.5f) * s;
+                var b = c + new Vector2(-0.5f, 0) * s;
+                var e = c + new Vector2(0.45f, -0.5f) * s;
+                d.Add(new PolylineShape(new[] { a, b, e }, s * 0.2f) { Fill = line });
+                d.Add(new PolylineShape(new[] { a, b, e }, s * 0.12f) { Fill = fill });
+                foreach (var p in new[] { a, b, e })
+                    d.Add(new CircleShape(p, s * 0.27f) { Fill = fill, Outline = line, OutlineWidth = ow });
+                break;
+            }
+            case Icon.Star:
+            {
+                var pts = new Vector2[10];
+                for (int i = 0; i < 10; i++)
+                {
+                    float ang = MathF.PI / 2 + MathF.PI * i / 5;
+                    float r = i % 2 == 0 ? s : s * 0.45f;
+                    pts[i] = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * r;
+                }
+                d.Add(new PolygonShape(pts) { Fill = Palette.Sunflower, FillTop = Palette.Sunflower.Shade(0.4f), Outline = line, OutlineWidth = ow });
+                break;
+            }
+            case Icon.Grid:
+            {
+                float q = s * 0.44f;
+                foreach (var x in new[] { -1, 1 })
+                foreach (var y in new[] { -1, 1 })
+                    d.Add(new RoundedRectShape(c + new Vector2(x, y) * q * 1.15f, new Vector2(q * 1.7f), q * 0.4f) { Fill = fill, Outline = line, OutlineWidth = ow });
+                break;
+            }
+            case Icon.Back:
+            {
+                var pts = new[]
+                {
+                    c + new Vector2(-0.85f, 0) * s, c + new Vector2(-0.05f, 0.75f) * s, c + new Vector2(-0.05f, 0.32f) * s,
+                    c + new Vector2(0.8f, 0.32f) * s, c + new Vector2(0.8f, -0.32f) * s, c + new Vector2(-0.05f, -0.32f) * s,
+                    c + new Vector2(-0.05f, -0.75f) * s,
+                };
+                d.Add(new PolygonShape(pts) { Fill = fill, Outline = line, OutlineWidth = ow });
+                break;
+            }
+            case Icon.Gamepad:
+            {
+                d.Add(new RoundedRectShape(c, new Vector2(1.9f, 1.1f) * s, 0.5f * s) { Fill = fill, Outline = line, OutlineWidth = ow });
+                d.Add(new RoundedRectShape(c + new Vector2(-0.5f, 0) * s, new Vector2(0.5f, 0.16f) * s, 0.05f * s) { Fill = line });
+                d.Add(new RoundedRectShape(c + new Vector2(-0.5f, 0) * s, new Vector2(0.16f, 0.5f) * s, 0.05f * s) { Fill = line });
+                d.Add(new CircleShape(c + new Vector2(0.42f, 0.14f) * s, 0.13f * s) { Fill = Palette.Pink, Outline = line, OutlineWidth = ow * 0.6f });
+                d.Add(new CircleShape(c + new Vector2(0.68f, -0.12f) * s, 0.13f * s) { Fill = Palette.Sunflower, Outline = line, OutlineWidth = ow * 0.6f });
+                break;
+            }
+            case Icon.Shield:
+            {
+                var pts = new[]
+                {
+                    c + new Vector2(0, 0.85f) * s, c + new Vector2(0.7f, 0.6f) * s, c + new Vector2(0.62f, -0.2f) * s,
+                    c + new Vector2(0, -0.85f) * s, c + new Vector2(-0.62f, -0.2f) * s, c + new Vector2(-0.7f, 0.6f) * s,
+                };
+                d.Add(new PolygonShape(pts) { Fill = fill, Outline = line, OutlineWidth = ow });
+                d.Add(new PolylineShape(new[] { c + new Vector2(-0.3f, 0.02f) * s, c + new Vector2(-0.05f, -0.25f) * s, c + new Vector2(0.35f, 0.3f) * s }, s * 0.16f) { Fill = Palette.Lime.Shade(-0.2f) });
+                break;
+            }
+            case Icon.Close:
+            {
+                float a = 0.55f * s;
+                d.Add(new PolylineShape(new[] { c + new Vector2(-a, -a), c + new Vector2(a, a) }, s * 0.34f) { Fill = line });
+                d.Add(new PolylineShape(new[] { c + new Vector2(-a, a), c + new Vector2(a, -a) }, s * 0.34f) { Fill = line });
+                d.Add(new PolylineShape(new[] { c + new Vector2(-a, -a), c + new Vector2(a, a) }, s * 0.2f) { Fill = fill });
+                d.Add(new PolylineShape(new[] { c + new Vector2(-a, a), c + new Vector2(a, -a) }, s * 0.2f) { Fill = fill });
+                break;
+            }
+            case Icon.Play:
+            {
+                var pts = new[] { c + new Vector2(-0.45f, 0.7f) * s, c + new Vector2(0.75f, 0) * s, c + new Vector2(-0.45f, -0.7f) * s };
+                d.Add(new PolygonShape(pts) { Fill = fill, Outline = line, OutlineWidth = ow });
+                break;
+            }
+            case Icon.Left:
+            case Icon.Right:
+            {
+                float dir = icon == Icon.Right ? 1 : -1;
+                var pts = new[]
+                {
+                    c + new Vector2(dir * 0.75f, 0) * s, c + new Vector2(-dir * 0.35f, 0.8f) * s, c + new Vector2(-dir * 0.35f, -0.8f) * s,
+                };
+                d.Add(new PolygonShape(pts) { Fill = fill, Outline = line, OutlineWidth = ow });
+                break;
+            }
+        }
+    }
+
+    // ------------------------------------------------------------------ weapon cards
+
+    public static readonly Vector2 CardSize = new(5.6f, 3.2f);
+
+    /// <summary>A menu card for weapon <paramref name="n"/>: plate, number badge and the weapon picture.</summary>
+    public static VectorDrawing WeaponCard(int n)
+    {
+        var (body, trim) = Scheme(n);
+        var d = new VectorDrawing();
+        var size = CardSize;
+        d.Add(new RoundedRectShape(new Vector2(0.1f, -0.14f), size, 0.42f) { Fill = Palette.Shadow });
+        d.Add(new RoundedRectShape(Vector2.Zero, size, 0.42f)
+        {
+            Fill = Palette.Cream, FillTop = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.07f,
+        });
+        // A soft coloured floor for the toy to stand on.
+        d.Add(new RoundedRectShape(new Vector2(0, -0.45f), new Vector2(size.X - 0.36f, size.Y * 0.62f), 0.3f)
+        {
+            Fill = body.Shade(0.55f), FillTop = body.Shade(0.78f),
+        });
+        for (int i = 0; i < 5; i++)
+            d.Add(new CircleShape(new Vector2(-2.2f + i * 1.1f, -1.3f + (i % 2) * 0.22f), 0.09f) { Fill = body.Shade(0.3f).WithAlpha(0.6f) });
+        d.AddRange(WeaponPicture(n, 4.3f, new Vector2(0.15f, -0.12f)).Shapes);
+        // Number badge.
+        var badge = new Vector2(-size.X / 2 + 0.55f, size.Y / 2 - 0.5f);
+        d.Add(new CircleShape(badge + new Vector2(0.04f, -0.06f), 0.4f) { Fill = Palette.Shadow });
+        d.Add(new CircleShape(badge, 0.4f) { Fill = trim, FillTop = trim.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = 0.06f });
+        d.Add(new TextShape(badge + new Vector2(0, -0.01f), n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.46f)
+        {
+            Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.05f,
+        });
+        return d;
+    }
+
+    /// <summary>
+    /// The picture of weapon <paramref name="n"/> about <paramref name="width"/> units wide, centred on
+    /// <paramref name="at"/>. The one place the menu asks for weapon art; a toy still being made gets a
+    /// generic silhouette in its colours.
+    /// </summary>
+    public static VectorDrawing WeaponPicture(int n, float width, Vector2 at)
+    {
+        var d = new VectorDrawing();
+        var real = RealWeaponPicture(n, width);
+        if (real != null)
+        {
+            foreach (var s in real.Shapes) d.Add(Moved(s, at));
+            return d;
+        }
+        PlaceholderToy(d, n, width, at);
+        return d;
+    }
+
+    private static VectorDrawing? RealWeaponPicture(int n, float width) => Weapons.WeaponPictures.Draw(n, width);
+
+    private static Shape Moved(Shape s, Vector2 by) => Placed(s, 1f, by);
+
+    /// <summary>A shape scaled about the origin, then moved; outlines scale with it.</summary>
+    public static Shape Placed(Shape s, float k, Vector2 by)
+    {
+        Vector2 P(Vector2 q) => q * k + by;
+        Shape r = s switch
+        {
+            PolygonShape p => p with { Points = p.Points.Select(P).ToArray() },
+            CircleShape c => c with { Center = P(c.Center), Radius = c.Radius * k },
+            EllipseShape e => e with { Center = P(e.Center), Radii = e.Radii * k },
+            RoundedRectShape q => q with { Center = P(q.Center), Size = q.Size * k, Radius = q.Radius * k },
+            PolylineShape l => l with { Points = l.Points.Select(P).ToArray(), Width = l.Width * k },
+            ArcShape a => a with { Center = P(a.Center), InnerRadius = a.InnerRadius * k, OuterRadius = a.OuterRadius * k },
+            TextShape t => t with { Center = P(t.Center), Size = t.Size * k },
+            _ => s,
+        };
+        return k == 1f ? r : r with { OutlineWidth = s.OutlineWidth * k };
+    }
+
+    /// <summary>A whole drawing scaled about its origin (world art reused as a UI icon).</summary>
+    public static VectorDrawing Scaled(VectorDrawing d, float k)
+    {
+        var result = new VectorDrawing();
+        foreach (var s in d.Shapes) result.Add(Placed(s, k, Vector2.Zero));
+        return result;
+    }
+
+    /// <summary>A chunky toy blaster side view, muzzle right, varied a little by number.</summary>
+    private static void PlaceholderToy(VectorDrawing d, int n, float width, Vector2 at)
+    {
+        var (body, trim) = Scheme(n);
+        float k = width / 4.3f;
+        Vector2 P(float x, float y) => at + new Vector2(x, y) * k;
+        float barrel = 1.2f + (n % 4) * 0.25f;
+        // Barrel.
+        ToyShapes.Block(d, P(0.6f + barrel / 2, 0.35f), new Vector2(barrel + 0.4f, 0.5f) * k, 0.18f * k, trim);
+        d.Add(new RoundedRectShape(P(0.85f + barrel, 0.35f), new Vector2(0.22f, 0.62f) * k, 0.08f * k)
+        {
+            Fill = Palette.Outline.Shade(0.2f), Outline = Palette.Outline, OutlineWidth = ToyShapes.Line,
+        });
+        // Body.
+        ToyShapes.Block(d, P(-0.35f, 0.3f), new Vector2(2.4f, 1.05f) * k, 0.35f * k, body);
+        // Grip.
+        ToyShapes.Poly(d, new[] { P(-1.1f, -0.15f), P(-0.35f, -0.15f), P(-0.6f, -1.35f), P(-1.45f, -1.35f) }, body.Shade(-0.15f));
+        // Trigger guard and trigger.
+        d.Add(new ArcShape(P(0.05f, -0.25f), 0.22f * k, 0.32f * k, 180, 360) { Fill = Palette.Outline });
+        d.Add(new RoundedRectShape(P(0.05f, -0.3f), new Vector2(0.1f, 0.3f) * k, 0.04f * k) { Fill = Palette.Sunflower, Outline = Palette.Outline, OutlineWidth = ToyShapes.Line * 0.6f });
+        // Family detail: a drum, a magazine or a scope.
+        switch (n % 3)
+        {
+            case 0:
+                ToyShapes.Ball(d, P(0.35f, 0.3f), 0.5f * k, trim);
+                ToyShapes.Ball(d, P(0.35f, 0.3f), 0.16f * k, Palette.Highlight, shadow: false);
+                break;
+            case 1:
+                ToyShapes.Block(d, P(0.1f, -0.55f), new Vector2(0.45f, 0.9f) * k, 0.12f * k, trim);
+                break;
+            default:
+                ToyShapes.Block(d, P(-0.1f, 1.05f), new Vector2(1.3f, 0.34f) * k, 0.16f * k, trim);
+                ToyShapes.Ball(d, P(0.55f, 1.05f), 0.2f * k, Palette.Sky.Shade(0.4f), shadow: false);
+                break;
+        }
+        ToyShapes.Screw(d, P(-1.2f, 0.55f), 0.11f * k);
+        ToyShapes.Screw(d, P(0.55f, 0.05f), 0.09f * k);
+    }
+
+    // ------------------------------------------------------------------ decorations
+
+    /// <summary>A bolted plastic corner bracket; its corner point is the origin, arms go +x and +y (flip with scale).</summary>
+    public static VectorDrawing CornerBracket(Color fill)
+    {
+        var d = new VectorDrawing();
+        var pts = new[]
+        {
+            new Vector2(0, 0), new Vector2(1.6f, 0), new Vector2(1.6f, 0.28f), new Vector2(0.5f, 0.5f),
+            new Vector2(0.28f, 1.6f), new Vector2(0, 1.6f),
+        };
+        ToyShapes.Poly(d, pts, fill, shadow: false);
+        ToyShapes.Screw(d, new Vector2(0.3f, 0.3f), 0.14f);
+        return d;
+    }
+
+    /// <summary>A title plate for a page ("PICK A TOY").</summary>
+    public static VectorDrawing TitlePlate(string text, float width, Color fill)
+    {
+        var d = new VectorDrawing();
+        ToyShapes.Block(d, Vector2.Zero, new Vector2(width, 1.05f), 0.45f, fill);
+        d.Add(new TextShape(new Vector2(0.04f, -0.06f), text, 0.6f) { Fill = Palette.Outline.WithAlpha(0.45f) });
+        d.Add(new TextShape(new Vector2(0, 0), text, 0.6f) { Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.06f });
+        return d;
+    }
+
+    /// <summary>One page dot; lit or not.</summary>
+    public static VectorDrawing Dot(bool lit)
+    {
+        var d = new VectorDrawing();
+        d.Add(new CircleShape(Vector2.Zero, lit ? 0.17f : 0.12f)
+        {
+            Fill = lit ? Palette.Sunflower : Palette.Highlight.WithAlpha(0.6f), Outline = Palette.Outline, OutlineWidth = 0.04f,
+        });
+        return d;
+    }
+
+    /// <summary>
+    /// A background tile of outlined hexes, exactly <paramref name="columns"/> hex columns wide, so tiles
+    /// laid edge to edge continue the pattern.
+    /// </summary>
+    public static VectorDrawing HexTile(int columns, int rows, float r, Color line)
+    {
+        var d = new VectorDrawing();
+        float colW = r * 1.5f;
+        float rowH = r * MathF.Sqrt(3f);
+        float width = columns * colW, height = rows * rowH;
+        // An invisible frame gives the tile its exact width for laying tiles edge to edge.
+        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(width, height), 0) { Fill = Color.Clear });
+        for (int c = 0; c < columns; c++)
+        for (int row = 0; row < rows; row++)
+        {
+            float x = -width / 2 + colW * (c + 0.5f);
+            float y = -height / 2 + rowH * (row + 0.5f) + (c % 2 == 1 ? rowH * 0.5f : 0);
+            if (y + rowH * 0.45f > height / 2) continue;
+            var pts = new Vector2[7];
+            for (int i = 0; i < 7; i++)
+            {
+                float a = MathF.PI / 3 * i;
+                pts[i] = new Vector2(x, y) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.7f;
+            }
+            d.Add(new PolylineShape(pts, r * 0.07f, Closed: true) { Fill = line });
+        }
+        return d;
+    }
+}
