@@ -99,24 +99,38 @@ public static class DesktopApp
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
         rt.OpenSceneNow(first.BuildIndex);
         window.FitToMonitor(rt.Screen);
+        var shown = rt.Screen.Orientation;
+
         var watch = new Stopwatch();
-        Action draw = () => window.DrawFrame(rt, p => { session.Draw(p); dev.Draw(p, rt); }, session.Shake(window.View.Height), session.Blink);
+        var stats = new FrameStats();
+        Action<ScreenPainter> overlay = p => { session.Draw(p); dev.Draw(p, rt); };
+        Action draw = () =>
+        {
+            dev.StepMilliseconds = watch.Elapsed.TotalMilliseconds;
+            window.DrawFrame(rt, overlay, session.Shake(window.View.Height), session.Blink);
+        };
+        int frame = 0;
         while (!window.ShouldClose && !session.QuitRequested)
         {
             if (RaylibInput.WentDown(Key.F12)) dev.Visible = !dev.Visible;
+            // A scene of the other orientation gets a window of its own shape.
+            if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; window.FitToMonitor(rt.Screen); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
             watch.Restart();
-            rt.Step(dt, () => { dev.StepMilliseconds = watch.Elapsed.TotalMilliseconds; draw(); });
+            rt.Step(dt, draw);
+            stats.Add(watch.Elapsed.TotalMilliseconds);
             dev.FrameMilliseconds = dt * 1000.0;
+            if (o.QuitAfterFrames > 0 && ++frame >= o.QuitAfterFrames) break;
         }
+        if (o.QuitAfterFrames > 0) Console.WriteLine(stats.Summary(window.View));
         return ExitCodes.Ok;
     }
 
     private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window)
     {
         var fake = new FakeInput();
-        using var audio = new RaylibAudio(log, open: false);
+        using var audio = new RaylibAudio(log, open: o.Audio && !o.Mute);
         var session = new HostSession(dataDir, log, fake);
         var rt = CreateRuntime(o, table, dataDir, log, session.Input, audio, session.Host, realServices: false);
         session.Attach(rt, _ => { });

@@ -20,6 +20,10 @@ public sealed record LaunchOptions
     public bool CheckNotBlank { get; init; }
     public bool FailOnError { get; init; }
     public bool DevOverlay { get; init; }
+    /// <summary>Screenshot runs stay silent unless asked to open the audio device.</summary>
+    public bool Audio { get; init; }
+    /// <summary>Window runs close by themselves after this many frames (0: never) and print frame times.</summary>
+    public int QuitAfterFrames { get; init; }
 }
 
 public enum ScriptedKind { Tap, Back, Press, Release }

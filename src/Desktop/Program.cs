@@ -22,10 +22,12 @@ public static class Program
         var notBlank = new Option<bool>("--check-not-blank") { Description = "With --screenshot: exit with code 3 when the picture has a single colour." };
         var failOnError = new Option<bool>("--fail-on-error") { Description = "With --screenshot: exit with code 4 when the game logged an error." };
         var dev = new Option<bool>("--dev-overlay") { Description = "Start with the developer overlay shown (F12 toggles it)." };
+        var audio = new Option<bool>("--audio") { Description = "With --screenshot: open the audio device and play the scene's sounds." };
+        var quitAfter = new Option<int>("--quit-after-frames") { Description = "Close the window after this many frames and print frame times (smoke runs)." };
 
         var root = new RootCommand("ToyArcade: toy weapons and arcade mini-games. Mouse = finger, Escape/Backspace = back, F12 = developer overlay.")
         {
-            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, back, orientation, list, notBlank, failOnError, dev,
+            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, back, orientation, list, notBlank, failOnError, dev, audio, quitAfter,
         };
         root.SetAction(parse =>
         {
@@ -52,6 +54,8 @@ public static class Program
                     CheckNotBlank = parse.GetValue(notBlank),
                     FailOnError = parse.GetValue(failOnError),
                     DevOverlay = parse.GetValue(dev),
+                    Audio = parse.GetValue(audio),
+                    QuitAfterFrames = Math.Max(0, parse.GetValue(quitAfter)),
                 };
             }
             catch (FormatException e)

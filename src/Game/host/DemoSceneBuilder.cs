@@ -91,10 +91,10 @@ public static class DemoSceneBuilder
         burst.MaxParticles = 120;
         burst.SortingOrder = 6;
 
-        var cubeAt = portrait ? new Vector3(0, -1.7f, 0) : new Vector3(4.4f, 0.5f, 0);
+        var cubeAt = portrait ? new Vector3(0.1f, -1.05f, 0) : new Vector3(4.4f, 0.5f, 0);
         var cube = rt.CreateNode("Cube");
         cube.LocalPosition = cubeAt;
-        cube.LocalScale = new Vector3(portrait ? 1.5f : 1.9f);
+        cube.LocalScale = new Vector3(portrait ? 1.2f : 1.9f);
         cube.LocalEulerAngles = new Vector3(25, 35, 0);
         var mr = cube.AddComponent<MeshRenderer>();
         mr.Mesh = Mesh.Cube(Palette.Orange, Palette.Orange.Shade(-0.3f), Palette.Sunflower, Palette.Grape, Palette.Pink, Palette.Lime);
@@ -104,7 +104,7 @@ public static class DemoSceneBuilder
         var comet = rt.CreateNode("Comet");
         var orbit = comet.AddComponent<DemoOrbit>();
         orbit.Center = cubeAt;
-        orbit.Radius = portrait ? new Vector2(2.0f, 1.5f) : new Vector2(2.2f, 1.9f);
+        orbit.Radius = portrait ? new Vector2(1.9f, 1.2f) : new Vector2(2.2f, 1.9f);
         var trail = comet.AddComponent<Trail>();
         trail.StartWidth = 0.28f;
         trail.EndWidth = 0.02f;
