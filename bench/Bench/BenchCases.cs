@@ -9,5 +9,7 @@ public static class BenchCases
         new EngineSceneBench(stirredPile: true),
         new StackBench(50),
         new StackBench(500),
+        new WeaponViewBench(firing: false),
+        new WeaponViewBench(firing: true),
     };
 }

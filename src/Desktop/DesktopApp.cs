@@ -99,24 +99,54 @@ public static class DesktopApp
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
         rt.OpenSceneNow(first.BuildIndex);
         window.FitToMonitor(rt.Screen);
+        var shown = rt.Screen.Orientation;
+
         var watch = new Stopwatch();
-        Action draw = () => window.DrawFrame(rt, p => { session.Draw(p); dev.Draw(p, rt); }, session.Shake(window.View.Height), session.Blink);
+        var stats = new FrameStats();
+        Action<ScreenPainter> overlay = p => { session.Draw(p); dev.Draw(p, rt); };
+        Action draw = () =>
+        {
+            dev.StepMilliseconds = watch.Elapsed.TotalMilliseconds;
+            window.DrawFrame(rt, overlay, session.Shake(window.View.Height), session.Blink);
+        };
+        int frame = 0;
         while (!window.ShouldClose && !session.QuitRequested)
         {
             if (RaylibInput.WentDown(Key.F12)) dev.Visible = !dev.Visible;
+            // A scene of the other orientation gets a window of its own shape.
+            if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; window.FitToMonitor(rt.Screen); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
             watch.Restart();
-            rt.Step(dt, () => { dev.StepMilliseconds = watch.Elapsed.TotalMilliseconds; draw(); });
+            rt.Step(dt, draw);
+            stats.Add(watch.Elapsed.TotalMilliseconds);
             dev.FrameMilliseconds = dt * 1000.0;
+            if (o.QuitAfterFrames > 0 && ++frame >= o.QuitAfterFrames) break;
         }
+        if (o.QuitAfterFrames > 0) Console.WriteLine(stats.Summary(window.View));
         return ExitCodes.Ok;
+    }
+
+    /// <summary>Calls the host the way the game's bridge does: both handles, released also on failure.</summary>
+    private static void CallHost(Runtime rt, string method, string? argument)
+    {
+        try
+        {
+            using var bridge = rt.Host.OpenBridge();
+            using var activity = bridge.GetActivity();
+            if (method == "HasCameraaPremission") rt.Log.Info($"HasCameraaPremission: {activity.CallBoolean(method)}");
+            else activity.Call(method, method is "RequestCameraPremission" ? null : argument ?? "");
+        }
+        catch (Exception e) when (e is MissingMethodException or InvalidOperationException)
+        {
+            rt.Log.Warn($"Scripted host call {method} failed: {e.Message}");
+        }
     }
 
     private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window)
     {
         var fake = new FakeInput();
-        using var audio = new RaylibAudio(log, open: false);
+        using var audio = new RaylibAudio(log, open: o.Audio && !o.Mute);
         var session = new HostSession(dataDir, log, fake);
         var rt = CreateRuntime(o, table, dataDir, log, session.Input, audio, session.Host, realServices: false);
         session.Attach(rt, _ => { });
@@ -135,6 +165,7 @@ public static class DesktopApp
                     case ScriptedKind.Back: fake.PressBack(); break;
                     case ScriptedKind.Press: fake.Press(ev.Position); break;
                     case ScriptedKind.Release: fake.Release(ev.Position); break;
+                    case ScriptedKind.HostCall: CallHost(rt, ev.Method!, ev.Argument); break;
                 }
             }
             audio.Tick(ScreenshotDelta);

@@ -20,9 +20,13 @@ public sealed record LaunchOptions
     public bool CheckNotBlank { get; init; }
     public bool FailOnError { get; init; }
     public bool DevOverlay { get; init; }
+    /// <summary>Screenshot runs stay silent unless asked to open the audio device.</summary>
+    public bool Audio { get; init; }
+    /// <summary>Window runs close by themselves after this many frames (0: never) and print frame times.</summary>
+    public int QuitAfterFrames { get; init; }
 }
 
-public enum ScriptedKind { Tap, Back, Press, Release }
+public enum ScriptedKind { Tap, Back, Press, Release, HostCall }
 
 /// <summary>One scripted input at a frame of the screenshot run (1 is the first frame).</summary>
-public readonly record struct ScriptedEvent(ScriptedKind Kind, int Frame, Vector2 Position);
+public readonly record struct ScriptedEvent(ScriptedKind Kind, int Frame, Vector2 Position, string? Method = null, string? Argument = null);

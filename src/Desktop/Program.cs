@@ -17,15 +17,18 @@ public static class Program
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot.", DefaultValueFactory = _ => 90 };
         var tap = new Option<string[]>("--tap") { Description = "Scripted tap for the screenshot run: x,y@frame in virtual-screen pixels from the bottom-left (repeatable).", AllowMultipleArgumentsPerToken = false };
         var back = new Option<string[]>("--back") { Description = "Scripted back key for the screenshot run: @frame (repeatable)." };
+        var hostCall = new Option<string[]>("--host-call") { Description = "Scripted host call for the screenshot run, as the game would make it: Method[=argument]@frame (repeatable)." };
         var orientation = new Option<string?>("--orientation") { Description = "Force portrait or landscape for every scene (to preview layouts)." };
         var list = new Option<bool>("--list-scenes") { Description = "Print the scene table (index, name, orientation) and exit." };
         var notBlank = new Option<bool>("--check-not-blank") { Description = "With --screenshot: exit with code 3 when the picture has a single colour." };
         var failOnError = new Option<bool>("--fail-on-error") { Description = "With --screenshot: exit with code 4 when the game logged an error." };
         var dev = new Option<bool>("--dev-overlay") { Description = "Start with the developer overlay shown (F12 toggles it)." };
+        var audio = new Option<bool>("--audio") { Description = "With --screenshot: open the audio device and play the scene's sounds." };
+        var quitAfter = new Option<int>("--quit-after-frames") { Description = "Close the window after this many frames and print frame times (smoke runs)." };
 
         var root = new RootCommand("ToyArcade: toy weapons and arcade mini-games. Mouse = finger, Escape/Backspace = back, F12 = developer overlay.")
         {
-            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, back, orientation, list, notBlank, failOnError, dev,
+            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter,
         };
         root.SetAction(parse =>
         {
@@ -35,6 +38,7 @@ public static class Program
                 var script = new List<ScriptedEvent>();
                 foreach (var t in parse.GetValue(tap) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseTap(t));
                 foreach (var b in parse.GetValue(back) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseBack(b));
+                foreach (var c in parse.GetValue(hostCall) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseHostCall(c));
                 var o = parse.GetValue(orientation);
                 options = new LaunchOptions
                 {
@@ -52,6 +56,8 @@ public static class Program
                     CheckNotBlank = parse.GetValue(notBlank),
                     FailOnError = parse.GetValue(failOnError),
                     DevOverlay = parse.GetValue(dev),
+                    Audio = parse.GetValue(audio),
+                    QuitAfterFrames = Math.Max(0, parse.GetValue(quitAfter)),
                 };
             }
             catch (FormatException e)

@@ -7,12 +7,13 @@ namespace ToyArcade.Game.Tests;
 /// <summary>The stack scene under the game harness, with shortcuts to its controller and moving block.</summary>
 public sealed class StackHarness
 {
-    public StackHarness(MemorySettingsStore? settings = null, bool resetStatics = true)
+    public StackHarness(MemorySettingsStore? settings = null, bool resetStatics = true, bool stepPastStart = true)
     {
         H = new GameHarness(settings: settings, resetStatics: resetStatics);
+        if (resetStatics) StackStatics.Reset();
         H.Open(StackSceneBuilder.BuildIndex);
         // Past the start-up wait: colours, menus and the camera's start are set.
-        H.StepSeconds(0.2f);
+        if (stepPastStart) H.StepSeconds(0.2f);
     }
 
     public GameHarness H { get; }
@@ -22,11 +23,26 @@ public sealed class StackHarness
     /// <summary>A point on the screen away from every button (the middle of the stack).</summary>
     public Vector2 FreeScreenPoint => new(H.Rt.Screen.Width * 0.5f, H.Rt.Screen.Height * 0.55f);
 
+    /// <summary>Clicks a kit button by its path under a menu ("Play", "Card/Replay"): false when not shown.</summary>
+    public bool Click(string menu, string button) =>
+        H.AnyNode(menu).Find(button + "/Face")!.RequireComponent<UiButton>().Click();
+
+    public bool ClickPlay() => Click("startMenu", "Play");
+    public bool ClickReplay() => Click("gameOverMenu", "Card/Replay");
+
     /// <summary>Presses the start menu's play button and waits for the first block to slide.</summary>
     public CubeScript StartRun()
     {
-        Assert.True(H.ClickButton("PlayButton"));
+        Assert.True(ClickPlay());
         return WaitForMovingBlock();
+    }
+
+    /// <summary>Misses with the moving block and waits for the game-over menu.</summary>
+    public void MissAndWait(CubeScript block)
+    {
+        TapAt(block, true, 2f);
+        Release();
+        Assert.True(H.StepUntil(() => H.IsActive("gameOverMenu"), 200));
     }
 
     /// <summary>Runs until a new block takes taps (the controller's newest block, started).</summary>

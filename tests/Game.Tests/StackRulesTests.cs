@@ -199,7 +199,7 @@ public class StackRulesTests
         Assert.True(s.H.IsActive("gameOverMenu"));
         Assert.NotEqual(s.Main.camStartPos, s.Main.Node.Position);
 
-        Assert.True(s.H.ClickButton("ReplayButton"));
+        Assert.True(s.ClickReplay());
         s.H.Step();
         Assert.True(first.IsDestroyed);
         Assert.True(last.IsDestroyed);
@@ -220,7 +220,7 @@ public class StackRulesTests
     public void Sliding_speed_starts_at_five_each_run_and_rises_per_block_up_to_fifteen()
     {
         var s = new StackHarness();
-        Assert.True(s.H.ClickButton("PlayButton"));
+        Assert.True(s.ClickPlay());
         Assert.Equal(5f, StackMain.cubeSpeed);
         var block = s.WaitForMovingBlock();
         // Three blocks were coloured for the first one (pedestal, base, block).
@@ -239,7 +239,7 @@ public class StackRulesTests
         s.TapAt(top, true, 3f);
         s.Release();
         s.H.StepSeconds(1.6f);
-        Assert.True(s.H.ClickButton("ReplayButton"));
+        Assert.True(s.ClickReplay());
         Assert.Equal(5f, StackMain.cubeSpeed);
     }
 

@@ -130,7 +130,8 @@ public sealed class ScreenPainter
     /// <summary>Draws a cached drawing through a local-to-target matrix (world sprites and UI icons alike).</summary>
     internal void DrawDrawing(VectorDrawing drawing, in Matrix4x4 m, Color tint)
     {
-        var mesh = DrawingMesh.For(drawing);
+        float ppu = MathF.Max(Vector2.TransformNormal(Vector2.UnitX, m).Length(), Vector2.TransformNormal(Vector2.UnitY, m).Length());
+        var mesh = DrawingMesh.For(drawing, ppu);
         foreach (var part in mesh.Parts)
         {
             if (part.Text is { } t) DrawTextShape(t, m, tint);

@@ -13,19 +13,29 @@ internal sealed class DrawingMesh
     public Vector2[] Positions = Array.Empty<Vector2>();
     public Color[] Colors = Array.Empty<Color>();
     public Part[] Parts = Array.Empty<Part>();
+    /// <summary>The pixels per drawing unit this mesh was made fine enough for.</summary>
+    public float Detail;
 
     [ThreadStatic] private static TriangleList? _scratch;
 
-    public static DrawingMesh For(VectorDrawing drawing)
+    /// <summary>
+    /// The cached mesh, rebuilt finer when the drawing is shown half again larger than it was made for
+    /// (so it ratchets up a few times at most and never rebuilds every frame).
+    /// </summary>
+    public static DrawingMesh For(VectorDrawing drawing, float pixelsPerUnit)
     {
-        if (drawing.BackendHandle is DrawingMesh m) return m;
-        m = Build(drawing);
+        if (drawing.BackendHandle is DrawingMesh m && pixelsPerUnit <= m.Detail * 1.5f) return m;
+        float detail = MathF.Max(pixelsPerUnit, drawing.BackendHandle is DrawingMesh old ? old.Detail : 0f);
+        m = Build(drawing, MathF.Max(8f, detail));
         drawing.BackendHandle = m;
         return m;
     }
 
-    public static DrawingMesh Build(VectorDrawing drawing)
+    [ThreadStatic] private static float _detail;
+
+    public static DrawingMesh Build(VectorDrawing drawing, float pixelsPerUnit)
     {
+        _detail = pixelsPerUnit;
         var tl = _scratch ??= new TriangleList();
         tl.Clear();
         var parts = new List<Part>();
@@ -43,7 +53,7 @@ internal sealed class DrawingMesh
         }
         if (tl.Count > runStart) parts.Add(new Part(runStart, tl.Count - runStart, null));
         var (p, c) = tl.ToArrays();
-        return new DrawingMesh { Positions = p, Colors = c, Parts = parts.ToArray() };
+        return new DrawingMesh { Positions = p, Colors = c, Parts = parts.ToArray(), Detail = pixelsPerUnit };
     }
 
     internal static void AddShape(TriangleList tl, Shape s)
@@ -59,19 +69,21 @@ internal sealed class DrawingMesh
                 FillAndOutline(tl, pg.Points, s);
                 return;
             case CircleShape c:
-                FillAndOutline(tl, Tessellator.Ellipse(c.Center, new Vector2(c.Radius)), s);
+                FillAndOutline(tl, Tessellator.Ellipse(c.Center, new Vector2(c.Radius), Segments(c.Radius)), s);
                 return;
             case EllipseShape e:
-                FillAndOutline(tl, Tessellator.Ellipse(e.Center, e.Radii), s);
+                FillAndOutline(tl, Tessellator.Ellipse(e.Center, e.Radii, Segments(MathF.Max(e.Radii.X, e.Radii.Y))), s);
                 return;
             case RoundedRectShape r:
-                FillAndOutline(tl, Tessellator.RoundedRect(r.Center, r.Size, r.Radius), s);
+                FillAndOutline(tl, Tessellator.RoundedRect(r.Center, r.Size, r.Radius, Math.Max(3, Segments(r.Radius) / 4)), s);
                 return;
             case ArcShape a:
-                FillAndOutline(tl, Tessellator.Arc(a.Center, a.InnerRadius, a.OuterRadius, a.StartDegrees, a.EndDegrees), s, arc: a);
+                FillAndOutline(tl, Tessellator.Arc(a.Center, a.InnerRadius, a.OuterRadius, a.StartDegrees, a.EndDegrees, Segments(a.OuterRadius)), s, arc: a);
                 return;
         }
     }
+
+    private static int Segments(float radius) => Tessellator.SegmentsFor(radius, _detail);
 
     private static void FillAndOutline(TriangleList tl, Vector2[] pts, Shape s, ArcShape? arc = null)
     {
@@ -87,7 +99,7 @@ internal sealed class DrawingMesh
     private static void FillRing(TriangleList tl, ArcShape a, Color bottom, Color? top)
     {
         float sweep = a.EndDegrees - a.StartDegrees;
-        int n = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 360f * Tessellator.CircleSegments) + 1);
+        int n = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 360f * Segments(a.OuterRadius)) + 1);
         float a0 = a.StartDegrees * MathF.PI / 180f, da = sweep * MathF.PI / 180f / (n - 1);
         float minY = a.Center.Y - a.OuterRadius, maxY = a.Center.Y + a.OuterRadius;
         Color Col(Vector2 p) => top is { } t ? Color.Lerp(bottom, t, (p.Y - minY) / (maxY - minY)) : bottom;

@@ -13,6 +13,13 @@ internal static class Tessellator
 
     // ---------------------------------------------------------------- outlines
 
+    /// <summary>
+    /// Segments for a full circle of this radius drawn at <paramref name="pixelsPerUnit"/>: enough that a
+    /// chord strays well under a pixel, few for small dots.
+    /// </summary>
+    public static int SegmentsFor(float radius, float pixelsPerUnit) =>
+        Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(MathF.Max(0f, radius * pixelsPerUnit)) * 4f), 12, 96);
+
     public static Vector2[] Ellipse(Vector2 center, Vector2 radii, int segments = CircleSegments)
     {
         var pts = new Vector2[segments];
@@ -52,10 +59,10 @@ internal static class Tessellator
     }
 
     /// <summary>Outline of a ring segment (or a pie when the inner radius is 0), counter-clockwise.</summary>
-    public static Vector2[] Arc(Vector2 center, float inner, float outer, float startDeg, float endDeg)
+    public static Vector2[] Arc(Vector2 center, float inner, float outer, float startDeg, float endDeg, int circleSegments = CircleSegments)
     {
         float sweep = endDeg - startDeg;
-        int n = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 360f * CircleSegments) + 1);
+        int n = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 360f * circleSegments) + 1);
         float a0 = startDeg * MathF.PI / 180f, da = sweep * MathF.PI / 180f / (n - 1);
         var list = new List<Vector2>(n * 2);
         for (int i = 0; i < n; i++) list.Add(center + new Vector2(MathF.Cos(a0 + da * i), MathF.Sin(a0 + da * i)) * outer);

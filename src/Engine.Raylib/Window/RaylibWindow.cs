@@ -44,8 +44,9 @@ public sealed class RaylibWindow : IDisposable
     public TextRenderer Text { get; }
     /// <summary>Virtual-screen drawing for overlays, valid inside the overlay callbacks.</summary>
     public ScreenPainter Painter { get; }
-    /// <summary>Where the virtual screen sits in the window, in window pixels.</summary>
-    public Rectangle View { get; private set; }
+    /// <summary>Where the virtual screen sits in the window, in window pixels (origin top-left).</summary>
+    public ScreenRect View => new(_view.X, _view.Y, _view.Width, _view.Height);
+    private Rectangle _view;
     public bool ShouldClose => WindowShouldClose();
     /// <summary>Seconds the last frame took.</summary>
     public float FrameTime => GetFrameTime();
@@ -87,7 +88,7 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>The letterboxed place of a screen of this shape in a window of this size (whole pixels, centred).</summary>
-    public static Rectangle Letterbox(int windowW, int windowH, int screenW, int screenH)
+    internal static Rectangle Letterbox(int windowW, int windowH, int screenW, int screenH)
     {
         float s = MathF.Min(windowW / (float)screenW, windowH / (float)screenH);
         int w = Math.Max(1, (int)MathF.Floor(screenW * s)), h = Math.Max(1, (int)MathF.Floor(screenH * s));
@@ -97,7 +98,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Window pixels to virtual-screen pixels (origin bottom-left, y up).</summary>
     public Vector2 WindowToScreen(Vector2 window, ScreenInfo screen)
     {
-        var v = View;
+        var v = _view;
         if (v.Width <= 0 || v.Height <= 0) return Vector2.Zero;
         float x = (window.X - v.X) / v.Width * screen.Width;
         float y = (1f - (window.Y - v.Y) / v.Height) * screen.Height;
@@ -138,12 +139,12 @@ public sealed class RaylibWindow : IDisposable
     public void DrawFrame(Runtime runtime, Action<ScreenPainter>? overlay, Vector2 shake, float blink)
     {
         var screen = runtime.Screen;
-        View = Letterbox(GetRenderWidth(), GetRenderHeight(), screen.Width, screen.Height);
-        RenderTarget(runtime, (int)View.Width, (int)View.Height, overlay);
+        _view = Letterbox(GetRenderWidth(), GetRenderHeight(), screen.Width, screen.Height);
+        RenderTarget(runtime, (int)_view.Width, (int)_view.Height, overlay);
         BeginDrawing();
         ClearBackground(new RColor(18, 14, 30, 255));
         var src = new Rectangle(0, 0, _targetW, -_targetH);
-        var dst = new Rectangle(View.X + shake.X, View.Y + shake.Y, View.Width, View.Height);
+        var dst = new Rectangle(_view.X + shake.X, _view.Y + shake.Y, _view.Width, _view.Height);
         Blit(src, dst);
         if (blink > 0.002f)
             DrawRectangleRec(dst, new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(blink, 0f, 1f) * 255)));

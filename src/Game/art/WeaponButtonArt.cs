@@ -72,7 +72,7 @@ public static class WeaponButtonArt
                 }
                 break;
             case Icon.Auto:
-                d.Add(new TextShape(new Vector2(0, -0.02f), "AUTO", 0.3f) { Fill = ink, Outline = outline, OutlineWidth = ow });
+                d.Add(new TextShape(new Vector2(0, -0.02f), "AUTO", 0.24f) { Fill = ink, Outline = outline, OutlineWidth = ow });
                 d.Add(new ArcShape(new Vector2(0, 0), 0.44f, 0.5f, 20, 160) { Fill = ink });
                 d.Add(new PolygonShape(new[] { new Vector2(-0.52f, 0.1f), new Vector2(-0.34f, 0.1f), new Vector2(-0.44f, 0.26f) }) { Fill = ink });
                 break;

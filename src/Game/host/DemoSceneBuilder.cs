@@ -91,10 +91,10 @@ public static class DemoSceneBuilder
         burst.MaxParticles = 120;
         burst.SortingOrder = 6;
 
-        var cubeAt = portrait ? new Vector3(0, -1.7f, 0) : new Vector3(4.4f, 0.5f, 0);
+        var cubeAt = portrait ? new Vector3(0.1f, -1.05f, 0) : new Vector3(4.4f, 0.5f, 0);
         var cube = rt.CreateNode("Cube");
         cube.LocalPosition = cubeAt;
-        cube.LocalScale = new Vector3(portrait ? 1.5f : 1.9f);
+        cube.LocalScale = new Vector3(portrait ? 1.2f : 1.9f);
         cube.LocalEulerAngles = new Vector3(25, 35, 0);
         var mr = cube.AddComponent<MeshRenderer>();
         mr.Mesh = Mesh.Cube(Palette.Orange, Palette.Orange.Shade(-0.3f), Palette.Sunflower, Palette.Grape, Palette.Pink, Palette.Lime);
@@ -104,7 +104,7 @@ public static class DemoSceneBuilder
         var comet = rt.CreateNode("Comet");
         var orbit = comet.AddComponent<DemoOrbit>();
         orbit.Center = cubeAt;
-        orbit.Radius = portrait ? new Vector2(2.0f, 1.5f) : new Vector2(2.2f, 1.9f);
+        orbit.Radius = portrait ? new Vector2(1.9f, 1.2f) : new Vector2(2.2f, 1.9f);
         var trail = comet.AddComponent<Trail>();
         trail.StartWidth = 0.28f;
         trail.EndWidth = 0.02f;
@@ -115,6 +115,13 @@ public static class DemoSceneBuilder
         var head = comet.AddComponent<SpriteRenderer>();
         head.Sprite = Sprite.FromDrawing("comet", ToyShapes.Ball(new VectorDrawing(), Vector2.Zero, 0.17f, Palette.Pink, shadow: false));
         head.SortingOrder = 4;
+
+        var sticker = rt.CreateNode("Sticker");
+        sticker.LocalPosition = portrait ? new Vector3(-1.9f, 3.25f, 0) : new Vector3(6.6f, 2.0f, 0);
+        sticker.LocalAngleZ = 12;
+        var stickerSprite = sticker.AddComponent<SpriteRenderer>();
+        stickerSprite.Sprite = Sprite.FromImage("sticker", StickerImage(), new Vector2(portrait ? 1.1f : 1.4f));
+        stickerSprite.SortingOrder = 2;
 
         var audio = rt.CreateNode("Speaker").AddComponent<AudioSource>();
 
@@ -231,6 +238,30 @@ public static class DemoSceneBuilder
         b.FontSize = 52;
         b.CornerRadius = 36;
         return b;
+    }
+
+    private static Image? _sticker;
+
+    /// <summary>A generated picture (not a drawing): a round sticker, pink on top, lime below, with a white ring.</summary>
+    private static Image StickerImage()
+    {
+        if (_sticker != null) return _sticker;
+        const int n = 128;
+        var img = new Image(n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                // Rows run top to bottom, so small y is the top of the sticker.
+                var fill = Color.Lerp(Palette.Pink, Palette.Lime, Math.Clamp((y / (float)n - 0.35f) * 4f, 0f, 1f)).Shade(0.15f * (1 - r));
+                Color c = r > 0.86f ? Palette.Outline : r > 0.74f ? Palette.Highlight : fill;
+                // A soft rim, and transparent pixels in the rim's colour so filtering adds no dark fringe.
+                float edge = Math.Clamp((0.98f - r) * n * 0.5f, 0f, 1f);
+                img.SetPixel(x, y, c.WithAlpha(edge));
+            }
+        img.MarkChanged();
+        return _sticker = img;
     }
 
     private static VectorDrawing Dots()

@@ -7,7 +7,7 @@ namespace ToyArcade.Game.Weapons;
 
 /// <summary>
 /// The "ToyInst" template: the weapon view object with its click source, the button group (laid out from
-/// the screen's bottom-left corner; the view moves the group there) and the bullet counter at the top right.
+/// the screen's bottom-left corner; the view moves the group there) and the bullet counter at the bottom right.
 /// </summary>
 public static class ToyInstTemplate
 {
@@ -34,9 +34,9 @@ public static class ToyInstTemplate
         view.guiObj = gui;
 
         var counter = root.CreateChild("text");
-        // Top right, clear of the weapon and of the button column.
+        // Bottom right: clear of the muzzle flashes and of the button column; magazines drop on the left.
         float halfWidth = half * (cam?.Aspect ?? 16f / 9f);
-        counter.LocalPosition = new Vector3(camPos.X + halfWidth - 1.75f, camPos.Y + half - 0.9f, -1);
+        counter.LocalPosition = new Vector3(camPos.X + halfWidth - 1.75f, camPos.Y - half + 0.9f, -1);
         WeaponKit.Draw(counter, "plate", WeaponButtonArt.CounterPlate(2.7f, 1.2f), new Vector2(-0.35f, 0), OrderCounter);
         var tm = counter.AddComponent<TextMesh>();
         tm.Size = 0.95f;

@@ -107,7 +107,7 @@ public static class WeaponKit
             flash.GetComponent<SpriteRenderer>()!.Visible = false;
             for (int i = 0; i < WeaponClips.SparkCount; i++)
             {
-                var spark = Draw(cluster, "spark" + i, WeaponArt.Spark(size * 0.35f), Vector2.Zero, order);
+                var spark = Draw(cluster, "spark" + i, WeaponArt.Spark(size * 0.6f), Vector2.Zero, order);
                 spark.LocalAngleZ = WeaponClips.SparkAngle(i);
                 spark.GetComponent<SpriteRenderer>()!.Visible = false;
             }
@@ -127,11 +127,12 @@ public static class WeaponKit
         p.SpeedMin = 0.5f; p.SpeedMax = 0.9f;
         p.LifetimeMin = 0.55f; p.LifetimeMax = 0.7f;
         p.SizeStart = size * 0.45f; p.SizeEnd = size * 1.2f;
-        p.ColorStart = Color.Hex("#FFF6E5").WithAlpha(0.85f);
-        p.ColorEnd = Color.Hex("#C9C3D9").WithAlpha(0f);
+        p.ColorStart = Color.Hex("#D8D2E6").WithAlpha(0.9f);
+        p.ColorEnd = Color.Hex("#9C95B0").WithAlpha(0f);
         p.Gravity = new Vector3(0, 0.9f, 0);
         p.Drag = 0.2f;
-        p.SortingOrder = OrderEffect;
+        // Under the flash star: the puff shows as the flash dies away.
+        p.SortingOrder = OrderMuzzle - 1;
         return n;
     }
 

@@ -63,7 +63,7 @@ public static class WeaponClips
     /// A shot from muzzle cluster <paramref name="cluster"/> (1-based, made by WeaponKit.Muzzle): the flash
     /// star for about three frames and six sparks flying out and fading.
     /// </summary>
-    public static AnimationClip Shot(string name, int cluster, float reach = 1.6f)
+    public static AnimationClip Shot(string name, int cluster, float reach = 2.4f)
     {
         string m = "m" + cluster + "/";
         var clip = new AnimationClip(name)

@@ -22,12 +22,16 @@ public sealed class ColorGradient
     public Color Evaluate(float t)
     {
         if (t <= _times[0]) return _colors[0];
-        for (int i = 1; i < _times.Length; i++)
+        if (t >= _times[^1]) return _colors[^1];
+        // The first key at or after t, by halving: gradients here carry a few hundred keys.
+        int lo = 1, hi = _times.Length - 1;
+        while (lo < hi)
         {
-            if (t > _times[i]) continue;
-            float span = _times[i] - _times[i - 1];
-            return Color.Lerp(_colors[i - 1], _colors[i], span <= 0 ? 1 : (t - _times[i - 1]) / span);
+            int mid = (lo + hi) / 2;
+            if (_times[mid] < t) lo = mid + 1;
+            else hi = mid;
         }
-        return _colors[^1];
+        float span = _times[lo] - _times[lo - 1];
+        return Color.Lerp(_colors[lo - 1], _colors[lo], span <= 0 ? 1 : (t - _times[lo - 1]) / span);
     }
 }

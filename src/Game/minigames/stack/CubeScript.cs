@@ -84,7 +84,7 @@ public sealed class CubeScript : Behaviour
     {
         Node.LocalPosition = new Vector3(0f, 1f, 0f);
         main?.StackInCenter();
-        main?.Vibrate();
+        CameraFollow.Instance?.Vibrate();
         if (main?.collisionEffect != null)
         {
             main.collisionEffect.Node.Position = Node.Position;

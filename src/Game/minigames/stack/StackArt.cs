@@ -11,18 +11,21 @@ public static class StackArt
     public static readonly Color SkyTop = Color.Hex("#CDEBFF");
     public static readonly Color SkyBottom = Color.Hex("#FFF1D6");
 
-    // Hues that stay vivid once shaded by their own brightness (the yellows and greens turn muddy).
+    // Hues that stay vivid once shaded by their own brightness (the yellows and greens turn muddy),
+    // walked there and back along the colour wheel so that neighbours never blend through grey.
     private static readonly Color[] BlockHues =
     {
-        Color.Hex("#FF3A30"), Color.Hex("#FF6A1A"), Color.Hex("#FF3F8E"), Color.Hex("#DB3EDB"),
-        Color.Hex("#7B5CFF"), Color.Hex("#3060FF"), Color.Hex("#18B4C8"),
+        Color.Hex("#FF6A1A"), Color.Hex("#FF3A30"), Color.Hex("#FF3F8E"), Color.Hex("#DB3EDB"),
+        Color.Hex("#7B5CFF"), Color.Hex("#3060FF"), Color.Hex("#18B4C8"), Color.Hex("#3060FF"),
+        Color.Hex("#7B5CFF"), Color.Hex("#DB3EDB"), Color.Hex("#FF3F8E"), Color.Hex("#FF3A30"),
     };
 
     /// <summary>
-    /// The block gradient: the hue cycle repeated so that, at the small step the stack takes per block,
-    /// a new hue arrives about every ten blocks. It ends on the colour it starts with, so the wrap is seamless.
+    /// The block gradient: the hue cycle repeated so that, at the small step the stack takes per block
+    /// (a tenth of a frame), neighbouring blocks differ by about half a hue and every block stands out
+    /// from the one below. It ends on the colour it starts with, so the wrap is seamless.
     /// </summary>
-    public static ColorGradient BlockGradient(int cycles = 8)
+    public static ColorGradient BlockGradient(int cycles = 25)
     {
         int n = BlockHues.Length * cycles;
         var keys = new (float, Color)[n + 1];

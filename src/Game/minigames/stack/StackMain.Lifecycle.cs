@@ -1,81 +1,54 @@
 using System.Collections;
 using ToyArcade.Engine;
-using ToyArcade.Game.App;
 
 namespace ToyArcade.Game.Minigames.Stack;
 
-// Provisional lifecycle until the shared mini-game pieces are on main.
+// The stack's lifecycle operations, each through the shared mini-game steps with the stack's values.
 public sealed partial class StackMain
 {
-    private static class Rules
-    {
-        public const float StartupWait = 0.1f;
-        public const float WindDelay = 0.2f;
-    }
+    private MiniGameFlow _flow = null!;
+
+    public MiniGameFlow Flow => _flow;
+    private static MiniGameRules Rules => MiniGameRules.Stack;
 
     protected override void Awake()
     {
+        Runtime.Screen.Orientation = ScreenOrientation.Portrait;
         Instance = this;
-        if (Settings.GetInt("musicOn", 0) != 0) musicAsrc?.Stop();
-        else musicAsrc?.Play();
-        if (Settings.GetInt("effectsOn", 0) != 0) { if (effectsAsrc != null) effectsAsrc.Mute = true; }
-        else
+        _flow = new MiniGameFlow(this, Rules)
         {
-            StartRoutine(nameof(WindDelaySound));
-            if (effectsAsrc != null) effectsAsrc.Mute = false;
-        }
+            StartMenu = startMenu, GameMenu = gameMenu, ExitMenu = exitMenu, GameOverMenu = gameOverMenu,
+            Effects = effectsAsrc, Music = musicAsrc,
+            OnGoHome = GoHome, OnResume = ResumeGame, OnClick = PlayClickSound,
+        };
+        if (_flow.ApplySoundSettings()) StartRoutine(nameof(WindDelaySound));
     }
 
     private void ShowStartMenuAndResetTexts()
     {
-        startMenu?.SetActive(true);
-        gameMenu?.SetActive(false);
-        gameOverMenu?.SetActive(false);
-        exitMenu?.SetActive(false);
+        _flow.ShowStartMenu();
         score = 0;
         diamonds = 0;
-        SetText(scoreDisplay, 0);
-        SetText(gameOverCoindDispay, 0);
-        SetText(gameOverDiamondDispay, 0);
+        MiniGameFlow.SetNumber(scoreDisplay, 0);
+        MiniGameFlow.SetNumber(gameOverCoindDispay, 0);
+        MiniGameFlow.SetNumber(gameOverDiamondDispay, 0);
     }
 
-    private void ShowGameMenu()
-    {
-        startMenu?.SetActive(false);
-        gameMenu?.SetActive(true);
-        gameOverMenu?.SetActive(false);
-        exitMenu?.SetActive(false);
-    }
+    private void ShowGameMenu() => _flow.ShowGameMenu();
 
-    private void ShowGameOverMenu()
-    {
-        startMenu?.SetActive(false);
-        gameMenu?.SetActive(false);
-        exitMenu?.SetActive(false);
-        gameOverMenu?.SetActive(true);
-    }
+    private void ShowGameOverMenu() => _flow.ShowGameOverMenu();
 
-    private void UpdateBackKey() { }
+    private void UpdateBackKey() => _flow.UpdateBackKey();
 
-    private int CountRun() => 0;
+    private int CountRun() => _flow.CountRun();
 
-    private void SendStartEvent() { }
+    private void SendStartEvent() => _flow.SendStartEvent();
 
-    public void ResumeGame()
-    {
-        exitMenu?.SetActive(false);
-        Time.TimeScale = 1f;
-    }
+    public void ResumeGame() => _flow.Resume();
 
-    public void GoHome() => Runtime.LoadScene(Scenes.Main);
+    public void GoHome() => _flow.GoHome(numberOfReplays);
 
-    public void PlayClickSound() => effectsAsrc?.PlayOneShot(clickSound);
+    public void PlayClickSound() => _flow.PlayOnce(clickSound);
 
-    public IEnumerator WindDelaySound()
-    {
-        yield return Wait.Seconds(Rules.WindDelay);
-        effectsAsrc?.PlayOneShot(menuInSound);
-    }
-
-    public void Vibrate() => HostBridge.Call("Vibrate");
+    public IEnumerator WindDelaySound() => _flow.WindDelay(menuInSound);
 }

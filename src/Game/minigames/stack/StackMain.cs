@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
-using ToyArcade.Game.App;
 
 namespace ToyArcade.Game.Minigames.Stack;
 
@@ -55,8 +54,6 @@ public sealed partial class StackMain : Behaviour
     public UiText? gameOverDiamondDispay;
     public Node? watchVideoButton;
     public Node? watchVideoText;
-    /// <summary>Plays the score bump when the score changes (optional).</summary>
-    public Animator? scoreBump;
 
     // ---- run state ----
     public Vector3 camStartPos;
@@ -89,7 +86,7 @@ public sealed partial class StackMain : Behaviour
         ShowStartMenuAndResetTexts();
         camStartPos = Node.Position;
         score = 0;
-        SetText(scoreDisplay, 0);
+        MiniGameFlow.SetNumber(scoreDisplay, 0);
         numberOfReplays = -1;
     }
 
@@ -124,7 +121,7 @@ public sealed partial class StackMain : Behaviour
             cubePositions.LocalPosition = Vector3.Zero;
         }
         score = 0;
-        SetText(scoreDisplay, 0);
+        MiniGameFlow.SetNumber(scoreDisplay, 0);
         RemoveOldStack();
         Array.Clear(_shown);
         _shownNext = 0;
@@ -256,21 +253,21 @@ public sealed partial class StackMain : Behaviour
     public void AddOneScore()
     {
         score++;
-        SetText(scoreDisplay, score);
-        if (scoreBump != null) scoreBump.Play(StackSceneBuilder.BumpState);
+        MiniGameFlow.SetNumber(scoreDisplay, score);
     }
 
-    public void PlayStackInPlace() => effectsAsrc?.PlayOneShot(stackInPlace);
-    public void StackFallen() => effectsAsrc?.PlayOneShot(stackFallen);
-    public void StackInCenter() => effectsAsrc?.PlayOneShot(rightInCenter);
+    public void PlayStackInPlace() => _flow.PlayOnce(stackInPlace);
+    public void StackFallen() => _flow.PlayOnce(stackFallen);
+    public void StackInCenter() => _flow.PlayOnce(rightInCenter);
 
     public void GameOver()
     {
         ShowGameOverMenu();
-        SetText(gameOverCoindDispay, score);
+        MiniGameFlow.SetNumber(gameOverCoindDispay, score);
+        // A tenth of the score, rounded down.
         diamonds = score / 10;
-        SetText(gameOverDiamondDispay, diamonds);
-        effectsAsrc?.PlayOneShot(gameOverSound);
+        MiniGameFlow.SetNumber(gameOverDiamondDispay, diamonds);
+        _flow.PlayOnce(gameOverSound);
         StartRoutine(nameof(WindDelaySound));
     }
 
@@ -291,10 +288,5 @@ public sealed partial class StackMain : Behaviour
         var d = to - from;
         float len = d.Length();
         return len <= maxStep || len == 0f ? to : from + d / len * maxStep;
-    }
-
-    private static void SetText(UiText? text, int value)
-    {
-        if (text != null) text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

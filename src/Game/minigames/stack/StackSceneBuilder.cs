@@ -13,7 +13,6 @@ public static class StackSceneBuilder
 {
     public const int BuildIndex = 3;
     public const string SceneName = "Stack";
-    public const string BumpState = "Bump";
 
     /// <summary>The camera looks down on the stack by this many degrees.</summary>
     public const float CameraTilt = 30f;
@@ -24,8 +23,8 @@ public static class StackSceneBuilder
     public const float BaseY = -9.16f;
     public const float PedestalHeight = 14f;
     /// <summary>Start corners lie this far out along their axis; the path end points lie further out.</summary>
-    public const float CornerOffset = 2.3f;
-    public const float PathEnd = 5f;
+    public const float CornerOffset = 1.9f;
+    public const float PathEnd = 4.45f;
 
     public static void Build(Runtime rt)
     {
@@ -90,42 +89,57 @@ public static class StackSceneBuilder
         burst.SortingOrder = 5000;
 
         var ringNode = rt.CreateNode("CenterRing");
-        ringNode.AddComponent<MeshRenderer>().Mesh = CentreRing.BuildFrame();
+        var ringRenderer = ringNode.AddComponent<MeshRenderer>();
+        ringRenderer.Mesh = CentreRing.BuildFrame();
+        // After the blocks, so the frame lying on a top face is depth-tested against it.
+        ringRenderer.SortingOrder = 4000;
         var ring = ringNode.AddComponent<CentreRing>();
         ring.Color = Palette.Highlight;
 
-        var ui = StackMenus.Build(rt);
+        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        {
+            Title = "STACK",
+            Hint = "Tap to drop the sliding block.\nRight on top: a perfect fit!",
+            Accent = Palette.Grape,
+            Emblem = HubIcons.For(MinigameScenes.Stack),
+            VideoOffer = true,
+        }, music, effects);
+        // Menu layers must be opaque: a panel's alpha fades everything under it.
+        foreach (var layer in new[] { menus.StartMenu, menus.GameMenu, menus.ExitMenu, menus.GameOverMenu })
+            layer.RequireComponent<UiPanel>().Color = Color.White;
+        // Diamonds come only at the end of a run: no counter during play.
+        menus.DiamondDisplay.Node.Parent?.SetActive(false);
 
-        var main = camNode.AddComponent<StackMain>();
-        main.effectsAsrc = effects;
-        main.musicAsrc = music;
-        main.collisionEffect = burst;
-        main.centreRing = ring;
-        main.clickSound = Sounds.Click;
-        main.menuInSound = StackSounds.MenuIn;
-        main.gameOverSound = StackSounds.GameOver;
-        main.stackFallen = StackSounds.Fallen;
-        main.stackInPlace = StackSounds.Place;
-        main.rightInCenter = StackSounds.Perfect;
-        main.cube = pedestal;
-        main.cubeGradient = StackArt.BlockGradient();
-        main.cubesParent = cubesParent;
-        main.cubePositions = cubePositions;
-        main.leftUp = leftUp;
-        main.leftDown = leftDown;
-        main.rightUp = rightUp;
-        main.rightDown = rightDown;
-        main.startMenu = ui.StartMenu;
-        main.gameMenu = ui.GameMenu;
-        main.exitMenu = ui.ExitMenu;
-        main.gameOverMenu = ui.GameOverMenu;
-        main.scoreDisplay = ui.Score;
-        main.gameOverCoindDispay = ui.FinalScore;
-        main.gameOverDiamondDispay = ui.Diamonds;
-        main.watchVideoButton = ui.VideoButton;
-        main.watchVideoText = ui.VideoText;
-        main.scoreBump = ui.ScoreBump;
-        ui.Bind(main);
+        var main = camNode.AddComponent(new StackMain
+        {
+            effectsAsrc = effects, musicAsrc = music, collisionEffect = burst, centreRing = ring,
+            clickSound = Sounds.Click, menuInSound = StackSounds.MenuIn, gameOverSound = StackSounds.GameOver,
+            stackFallen = StackSounds.Fallen, stackInPlace = StackSounds.Place, rightInCenter = StackSounds.Perfect,
+            cube = pedestal, cubeGradient = StackArt.BlockGradient(), cubesParent = cubesParent, cubePositions = cubePositions,
+            leftUp = leftUp, leftDown = leftDown, rightUp = rightUp, rightDown = rightDown,
+            startMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
+            scoreDisplay = menus.ScoreDisplay, gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
+            watchVideoButton = menus.WatchVideoButton, watchVideoText = menus.WatchVideoText,
+        });
+        // The shared follower: the stack moves the camera itself, so there is nothing to follow; it carries
+        // the vibration.
+        camNode.AddComponent<CameraFollow>();
+
+        void Click() => main.PlayClickSound();
+        MiniGameUi.Bind(menus.Play, Click, main.StartGame);
+        MiniGameUi.Bind(menus.StartHome, Click, main.GoHome);
+        MiniGameUi.Bind(menus.Pause, Click, () => main.Flow.Pause());
+        MiniGameUi.Bind(menus.Resume, Click, main.ResumeGame);
+        MiniGameUi.Bind(menus.ExitHome, Click, main.GoHome);
+        MiniGameUi.Bind(menus.Replay, Click, main.StartGame);
+        MiniGameUi.Bind(menus.GameOverHome, Click, main.GoHome);
+        if (menus.WatchVideo != null) MiniGameUi.Bind(menus.WatchVideo, Click, main.WatchVideo);
+        menus.BindToggleClicks(Click);
+
+        // Until the controller sets the scene up, only the start menu is there.
+        menus.GameMenu.SetActive(false);
+        menus.ExitMenu.SetActive(false);
+        menus.GameOverMenu.SetActive(false);
     }
 
     private static Node Corner(Node holder, string name, Vector3 axis)

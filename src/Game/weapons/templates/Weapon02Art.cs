@@ -25,13 +25,14 @@ internal static class Weapon02Art
         for (int i = 0; i < 14; i++) indicators[i] = new Vector2(0.05f, -2.35f + i * 0.35f);
         return new MagazineLayout
         {
+            Offset = new Vector2(0, 0.2f),
             Body = MakeBody(),
             Magazine = MakeMagazine(),
             MagIn = MagIn, MagOut = magOut, MagAngle = MagAngle,
             MagHit = new Vector2(2.1f, 5.9f), MagHitCenter = new Vector2(0, -0.2f),
             Lever = MakeSlide(), LeverPos = new Vector2(0.6f, 3.85f), LeverTravel = new Vector2(-1.4f, 0),
             LeverHit = new Vector2(12.4f, 1.9f),
-            Safety = MakeSafety(), SafetyPos = new Vector2(-3.7f, 2.45f), SafetyOnAngle = 0, SafetyOffAngle = -75,
+            Safety = MakeSafety(), SafetyPos = new Vector2(-3.7f, 2.45f), SafetyOnAngle = 0, SafetyOffAngle = 55,
             Trigger = MakeTrigger(), TriggerPos = new Vector2(-0.95f, 1.75f),
             Bullet = new VectorDrawing().Bullet(Vector2.Zero, 1.6f, 0.36f, Vector2.UnitX),
             BulletPos = new Vector2(2.8f, -4.3f), FeedPoint = magOut + MagazineLayout.Rotate(new Vector2(0, 2.9f), MagAngle),
@@ -89,7 +90,7 @@ internal static class Weapon02Art
         d.Add(new RoundedRectShape(new Vector2(1.0f, 0.2f), new Vector2(1.9f, 0.65f), 0.2f) { Fill = Palette.Night, Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
         d.Block(new Vector2(5.7f, 1.12f), new Vector2(0.45f, 0.4f), 0.1f, Body, shadow: false, shine: false);
         d.Block(new Vector2(-5.5f, 1.1f), new Vector2(0.7f, 0.35f), 0.1f, Body, shadow: false, shine: false);
-        d.Add(new TextShape(new Vector2(3.2f, -0.05f), "ZAP-14", 0.5f) { Fill = Body.Shade(-0.25f) });
+        d.Add(new TextShape(new Vector2(3.9f, -0.05f), "ZAP-14", 0.5f) { Fill = Body.Shade(-0.25f) });
         return d;
     }
 

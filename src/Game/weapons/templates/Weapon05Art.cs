@@ -12,7 +12,7 @@ internal static class Weapon05Art
 {
     public static readonly Color Body = Palette.Sky;
     public static readonly Color Trim = Palette.Sunflower;
-    public static readonly Vector2 MagIn = new(-0.55f, -1.65f);
+    public static readonly Vector2 MagIn = new(0.15f, -1.65f);
 
     private static MagazineLayout? _layout;
     public static MagazineLayout Layout => _layout ??= Make();
@@ -30,7 +30,7 @@ internal static class Weapon05Art
             Magazine = MakeMagazine(), MagIn = MagIn, MagOut = magOut, MagHit = new Vector2(2.2f, 3.4f), MagInFront = true,
             Lever = MakePump(), LeverPos = new Vector2(3.9f, 0.75f), LeverTravel = new Vector2(-1.6f, 0), LeverHit = new Vector2(3.4f, 1.4f),
             Safety = MakeButton(), SafetyPos = new Vector2(-2.4f, 1.75f), SafetyOnAngle = 0, SafetyOffAngle = -90,
-            Trigger = MakeTrigger(), TriggerPos = new Vector2(-2.3f, -0.15f),
+            Trigger = MakeTrigger(), TriggerPos = new Vector2(-2.35f, -0.1f),
             Bullet = new VectorDrawing().Bullet(Vector2.Zero, 1.6f, 0.36f, Vector2.UnitX),
             BulletPos = new Vector2(3.6f, -4.1f), FeedPoint = magOut + new Vector2(0, 1.2f),
             IndicatorArt = new VectorDrawing().Bullet(Vector2.Zero, 1.3f, 0.14f, Vector2.UnitX, shadow: false),
@@ -52,7 +52,7 @@ internal static class Weapon05Art
         d.Block(new Vector2(-8.05f, -0.2f), new Vector2(0.6f, 3.5f), 0.25f, Trim);
         d.Block(new Vector2(-5.9f, 0.35f), new Vector2(3.5f, 1.15f), 0.3f, Trim.Shade(-0.15f));
         // Pistol grip.
-        d.Poly(new[] { new Vector2(-1.8f, 0.0f), new Vector2(-3.3f, 0.0f), new Vector2(-4.1f, -2.5f), new Vector2(-2.6f, -2.7f) }, Body);
+        d.Poly(new[] { new Vector2(-3.0f, 0.0f), new Vector2(-4.4f, 0.0f), new Vector2(-5.1f, -2.5f), new Vector2(-3.7f, -2.7f) }, Body);
         // Barrel over the magazine tube, muzzle brake.
         d.Block(new Vector2(4.6f, 1.7f), new Vector2(7.4f, 0.85f), 0.35f, Body.Shade(0.25f));
         d.Block(new Vector2(4.4f, 0.75f), new Vector2(6.4f, 0.75f), 0.3f, Body.Shade(-0.1f));
@@ -66,7 +66,7 @@ internal static class Weapon05Art
         d.Screw(new Vector2(1.25f, 1.75f), 0.17f);
         d.Screw(new Vector2(-2.65f, 0.55f), 0.17f);
         // Trigger guard.
-        var guard = new[] { new Vector2(-1.2f, -0.05f), new Vector2(-1.35f, -1.1f), new Vector2(-2.3f, -1.55f), new Vector2(-3.15f, -1.05f) };
+        var guard = new[] { new Vector2(-1.45f, -0.05f), new Vector2(-1.6f, -1.1f), new Vector2(-2.4f, -1.5f), new Vector2(-3.3f, -1.05f) };
         d.Add(new PolylineShape(guard, 0.34f) { Fill = Palette.Outline });
         d.Add(new PolylineShape(guard, 0.22f) { Fill = Body });
         WeaponArt.Star(d, new Vector2(-5.0f, -0.95f), 0.38f, 0.18f, 5, Palette.Pink, Palette.Highlight);

@@ -23,7 +23,7 @@ internal static class Weapon06Art
         Catch = MakeCatch(), CatchPos = new Vector2(2.45f, -0.55f), CatchTurn = 70,
         Lever = MakeBolt(), LeverPos = new Vector2(-2.3f, 1.7f), LeverTravel = new Vector2(-1.7f, 0),
         LeverHit = new Vector2(1.6f, 1.6f), LeverHitCenter = new Vector2(0.1f, 0.35f),
-        Trigger = MakeTrigger(), TriggerPos = new Vector2(-2.55f, -0.3f),
+        Trigger = MakeTrigger(), TriggerPos = new Vector2(-1.3f, -0.3f),
         Bullet = new VectorDrawing().Bullet(Vector2.Zero, 1.6f, 0.36f, Vector2.UnitX), BulletPos = new Vector2(4.3f, -3.7f),
         Loader = MakeClip(), LoaderPos = new Vector2(7.6f, -3.4f), LoaderHit = new Vector2(3.0f, 2.2f),
         FeedPoint = MagOut + new Vector2(0, 1.0f),
@@ -45,7 +45,7 @@ internal static class Weapon06Art
         d.Seam(new Vector2(-8.6f, 0.4f), new Vector2(-5.2f, 0.3f));
         d.Dots(new Vector2(-8.4f, -0.5f), new Vector2(0.55f, 0.22f), 5, 0.13f, Body);
         // Pistol grip.
-        d.Poly(new[] { new Vector2(-1.9f, -0.2f), new Vector2(-3.6f, -0.2f), new Vector2(-4.7f, -3.0f), new Vector2(-3.1f, -3.25f) }, Body);
+        d.Poly(new[] { new Vector2(-2.4f, -0.2f), new Vector2(-3.9f, -0.2f), new Vector2(-4.9f, -3.0f), new Vector2(-3.4f, -3.25f) }, Body);
         // Barrel with grape bands and its orange muzzle.
         d.Block(new Vector2(5.7f, 1.05f), new Vector2(8.9f, 0.95f), 0.4f, Trim);
         d.Block(new Vector2(4.0f, 1.05f), new Vector2(0.5f, 1.2f), 0.15f, Body, shine: false);
@@ -62,7 +62,7 @@ internal static class Weapon06Art
         d.Screw(new Vector2(1.45f, 1.45f), 0.16f);
         d.Screw(new Vector2(-3.25f, 1.45f), 0.16f);
         // Trigger guard.
-        var guard = new[] { new Vector2(-1.5f, -0.25f), new Vector2(-1.7f, -1.3f), new Vector2(-2.6f, -1.75f), new Vector2(-3.4f, -1.3f) };
+        var guard = new[] { new Vector2(-0.3f, -0.25f), new Vector2(-0.5f, -1.3f), new Vector2(-1.4f, -1.75f), new Vector2(-2.3f, -1.3f) };
         d.Add(new PolylineShape(guard, 0.34f) { Fill = Palette.Outline });
         d.Add(new PolylineShape(guard, 0.22f) { Fill = Body });
         WeaponArt.Star(d, new Vector2(-7.0f, 0.55f), 0.42f, 0.2f, 5, Palette.Sunflower, Palette.Highlight);

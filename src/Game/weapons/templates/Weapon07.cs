@@ -25,7 +25,7 @@ public sealed class Weapon07 : WeaponTemplate
             Shot = Weapon07Sounds.DrumShot, Kick = 0.5f,
         };
         var (c, gun) = Weapon07Layout.Build(root, layout, chamberD: false);
-        Weapon07Lamp.Build(gun, A.LampPos, 4.6f, A.Body.Shade(-0.1f), A.Trim);
+        Weapon07Lamp.Build(gun, A.LampPos, 3.8f, A.Body.Shade(-0.1f), A.Trim);
     }
 }
 

@@ -13,11 +13,11 @@ internal static class Weapon07Art
     public const float DrumLength = 3.3f, DrumApothem = 1.18f;
 
     public static readonly Vector2 DrumPos = new(-1.35f, 1.2f);
-    public static readonly Vector2 DrumDown = new(-0.95f, -1.75f);
+    public static readonly Vector2 DrumDown = new(0.45f, -1.85f);
     public static readonly Vector2 HammerPos = new(-4.5f, 2.3f);
     public static readonly Vector2 SafetyPos = new(-3.85f, 0.05f);
     public static readonly Vector2 TriggerPos = new(-1.9f, -0.75f);
-    public static readonly Vector2 LoadPos = new(1.35f, -1.2f);
+    public static readonly Vector2 LoadPos = new(2.75f, -1.3f);
     public static readonly Vector2 MuzzlePos = new(9.9f, 1.75f);
     public static readonly Vector2 LampPos = new(6.4f, -1.0f);
     public static readonly Vector2[] IndicatorPos = Enumerable.Range(0, 10).Select(i => new Vector2(2.45f + i * 0.66f, 0.45f)).ToArray();

@@ -27,7 +27,8 @@ internal static class Weapon07Lamp
             new Vector2(1.6f, 0.7f), new Vector2(0.1f, 0), front: 0.6f);
         l.laser = beam;
 
-        var spot = WeaponKit.Draw(lampNode, lampa.SpotName, Spot(), new Vector2(reach, 0.2f), WeaponKit.OrderEffect - 5);
+        // The spot falls on the wall behind the weapon; the beams shine in front of it.
+        var spot = WeaponKit.Draw(lampNode, lampa.SpotName, Spot(), new Vector2(reach, 0.2f), WeaponKit.OrderBehind - 10);
         spot.RequireComponent<SpriteRenderer>().Color = Color.White.WithAlpha(0f);
         var dot = WeaponKit.Draw(lampNode, lampa.LaserSpotName, Dot(), new Vector2(reach + 0.5f, -0.75f), WeaponKit.OrderEffect - 2);
         dot.RequireComponent<SpriteRenderer>().Visible = false;
@@ -65,7 +66,7 @@ internal static class Weapon07Lamp
             {
                 new Vector2(1.15f, 0.5f), new Vector2(reach, 0.15f + spread * 2.2f),
                 new Vector2(reach, 0.15f - spread * 2.2f), new Vector2(1.15f, -0.2f),
-            }) { Fill = warm.WithAlpha(0.05f), FillTop = Palette.Sunflower.WithAlpha(0.16f - i * 0.035f) });
+            }) { Fill = warm.WithAlpha(0.12f), FillTop = Palette.Sunflower.WithAlpha(0.3f - i * 0.07f) });
         }
         return d;
     }

@@ -27,7 +27,7 @@ internal static class Weapon12Art
             Offset = new Vector2(0, 1.15f),
             Body = MakeBody(),
             Magazine = MakeMagazine(), MagIn = MagIn, MagOut = magOut, MagHit = new Vector2(2.1f, 3.6f), MagInFront = true,
-            Lever = MakeCharger(), LeverPos = new Vector2(-6.3f, 3.05f), LeverTravel = new Vector2(-1.3f, 0), LeverHit = new Vector2(1.6f, 1.1f),
+            Lever = MakeCharger(), LeverPos = new Vector2(-5.2f, 3.05f), LeverTravel = new Vector2(-1.3f, 0), LeverHit = new Vector2(1.6f, 1.1f),
             Safety = MakeSafety(), SafetyPos = new Vector2(-2.3f, 0.85f), SafetyOnAngle = 0, SafetyOffAngle = -75,
             Trigger = MakeTrigger(), TriggerPos = new Vector2(0.15f, -0.35f),
             Bullet = new VectorDrawing().Bullet(Vector2.Zero, 1.6f, 0.36f, Vector2.UnitX),

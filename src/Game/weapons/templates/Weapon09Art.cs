@@ -1,0 +1,112 @@
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.Art;
+
+namespace ToyArcade.Game.Weapons.Templates;
+
+/// <summary>Weapon 9, the recurve bow: grape limbs, a sunflower riser and tips, a cream string, a pink-fletched arrow.</summary>
+internal static class Weapon09Art
+{
+    public static readonly Color Limb = Palette.Grape;
+    public static readonly Color Riser = Palette.Sunflower;
+
+    /// <summary>The string hangs between the tips at this x; the tips sit this far above and below.</summary>
+    public const float StringX = -1.9f, TipY = 5.2f, DrawBack = 4.0f;
+    public const float ArrowLength = 9.2f;
+    /// <summary>Where a loose arrow waits before it is nocked (relative to the nock), and its tilt.</summary>
+    public static readonly Vector2 LoosePos = new(1.0f, 1.1f);
+    public const float LooseTilt = 9f;
+
+    private static VectorDrawing? _bow, _half, _arrow, _bead, _point;
+
+    public static VectorDrawing BowArt => _bow ??= MakeBow();
+    /// <summary>Half the string, from its tip (the origin) down to the nock.</summary>
+    public static VectorDrawing StringHalf => _half ??= MakeStringHalf();
+    public static VectorDrawing Arrow => _arrow ??= MakeArrow();
+    public static VectorDrawing Bead => _bead ??= new VectorDrawing().Ball(Vector2.Zero, 0.2f, Palette.Pink, shadow: false);
+    public static VectorDrawing SpiralPoint => _point ??= MakePoint();
+
+    // A limb as a tapering band along a quadratic curve.
+    private static Vector2[] LimbBand(Vector2 a, Vector2 control, Vector2 b, float w0, float w1, int steps = 14)
+    {
+        var left = new List<Vector2>();
+        var right = new List<Vector2>();
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            var p = (1 - t) * (1 - t) * a + 2 * (1 - t) * t * control + t * t * b;
+            var tan = Vector2.Normalize(2 * (1 - t) * (control - a) + 2 * t * (b - control));
+            var n = new Vector2(-tan.Y, tan.X);
+            float w = (w0 + (w1 - w0) * t) * 0.5f;
+            left.Add(p + n * w);
+            right.Add(p - n * w);
+        }
+        right.Reverse();
+        return left.Concat(right).ToArray();
+    }
+
+    private static VectorDrawing MakeBow()
+    {
+        var d = new VectorDrawing();
+        var top = new Vector2(StringX, TipY);
+        var bottom = new Vector2(StringX, -TipY);
+        // Limbs bow forward, tips curl back to the string.
+        d.Poly(LimbBand(new Vector2(0.1f, 1.4f), new Vector2(1.6f, 4.0f), top + new Vector2(0.1f, 0), 1.05f, 0.45f), Limb);
+        d.Poly(LimbBand(new Vector2(0.1f, -1.4f), new Vector2(1.6f, -4.0f), bottom + new Vector2(0.1f, 0), 1.05f, 0.45f), Limb);
+        d.Add(new PolylineShape(new[] { new Vector2(0.55f, 2.0f), new Vector2(1.05f, 3.2f), new Vector2(0.45f, 4.4f) }, 0.14f) { Fill = Palette.Highlight.WithAlpha(0.5f) });
+        d.Add(new PolylineShape(new[] { new Vector2(0.55f, -2.0f), new Vector2(1.05f, -3.2f), new Vector2(0.45f, -4.4f) }, 0.14f) { Fill = Palette.Highlight.WithAlpha(0.3f) });
+        d.Ball(top + new Vector2(0.15f, 0.1f), 0.34f, Riser);
+        d.Ball(bottom + new Vector2(0.15f, -0.1f), 0.34f, Riser);
+        // The riser: grip with wraps, the arrow shelf, a star sight.
+        d.Poly(new[] { new Vector2(-0.35f, 2.1f), new Vector2(0.75f, 2.3f), new Vector2(0.95f, 0.6f), new Vector2(0.6f, -0.5f), new Vector2(0.85f, -2.2f),
+            new Vector2(-0.35f, -2.1f), new Vector2(-0.55f, -0.4f), new Vector2(-0.2f, 0.25f) }, Riser, shine: new[] { new Vector2(-0.15f, 1.85f), new Vector2(0.5f, 1.95f) });
+        for (int i = 0; i < 4; i++) d.Add(new RoundedRectShape(new Vector2(0.15f, -0.75f - i * 0.36f), new Vector2(1.2f, 0.14f), 0.07f) { Fill = Limb.Shade(-0.2f) });
+        d.Block(new Vector2(0.45f, 0.28f), new Vector2(1.1f, 0.28f), 0.1f, Palette.Steel, shadow: false, shine: false);
+        d.Screw(new Vector2(0.2f, 1.5f), 0.15f);
+        WeaponArt.Star(d, new Vector2(1.05f, 2.9f), 0.42f, 0.2f, 5, Palette.Pink, Palette.Highlight);
+        return d;
+    }
+
+    private static VectorDrawing MakeStringHalf()
+    {
+        var d = new VectorDrawing();
+        var pts = new[] { Vector2.Zero, new Vector2(0, -TipY) };
+        d.Add(new PolylineShape(pts, 0.2f) { Fill = Palette.Outline });
+        d.Add(new PolylineShape(pts, 0.1f) { Fill = Palette.Cream });
+        return d;
+    }
+
+    private static VectorDrawing MakeArrow()
+    {
+        var d = new VectorDrawing();
+        float tip = ArrowLength;
+        // Shaft, striped.
+        d.Block(new Vector2(tip * 0.5f, 0), new Vector2(tip - 0.4f, 0.26f), 0.12f, Palette.Cream, shadow: true, shine: false);
+        for (int i = 0; i < 3; i++) d.Add(new RoundedRectShape(new Vector2(2.2f + i * 0.35f, 0), new Vector2(0.14f, 0.26f), 0.04f) { Fill = Palette.Grape });
+        // Pink fletching at the back, a nock, a suction-cup tip.
+        d.Poly(new[] { new Vector2(0.3f, 0.1f), new Vector2(1.9f, 0.12f), new Vector2(1.4f, 0.7f), new Vector2(0.2f, 0.75f) }, Palette.Pink, shadow: false);
+        d.Poly(new[] { new Vector2(0.3f, -0.1f), new Vector2(1.9f, -0.12f), new Vector2(1.4f, -0.7f), new Vector2(0.2f, -0.75f) }, Palette.Pink.Shade(-0.15f), shadow: false);
+        d.Block(new Vector2(0.05f, 0), new Vector2(0.35f, 0.4f), 0.1f, Palette.Grape, shadow: false, shine: false);
+        d.Poly(new[] { new Vector2(tip - 0.5f, 0.2f), new Vector2(tip + 0.1f, 0.55f), new Vector2(tip + 0.25f, 0), new Vector2(tip + 0.1f, -0.55f), new Vector2(tip - 0.5f, -0.2f) },
+            Palette.Lime, shine: new[] { new Vector2(tip - 0.3f, 0.3f), new Vector2(tip + 0.05f, 0.42f) });
+        return d;
+    }
+
+    private static VectorDrawing MakePoint()
+    {
+        var d = new VectorDrawing();
+        d.Add(new CircleShape(Vector2.Zero, 0.2f) { Fill = Palette.Highlight.WithAlpha(0.3f) });
+        WeaponArt.Star(d, Vector2.Zero, 0.13f, 0.06f, 4, Palette.Sunflower, Palette.Highlight);
+        return d;
+    }
+
+    public static VectorDrawing Picture()
+    {
+        var arrow = new VectorDrawing();
+        arrow.AddRange(WeaponArt.Placed(Arrow, new Vector2(StringX, 0)));
+        var strings = new VectorDrawing();
+        strings.AddRange(WeaponArt.Placed(StringHalf, new Vector2(StringX, TipY)));
+        strings.AddRange(WeaponArt.Placed(StringHalf, new Vector2(StringX, 0)));
+        return WeaponArt.Compose((strings, Vector2.Zero), (BowArt, Vector2.Zero), (arrow, Vector2.Zero));
+    }
+}
