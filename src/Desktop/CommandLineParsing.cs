@@ -35,6 +35,19 @@ public static class CommandLineParsing
     /// <summary>"@45" or "45": the back key on frame 45.</summary>
     public static ScriptedEvent ParseBack(string text) => new(ScriptedKind.Back, ParseFrame(text.TrimStart('@'), text), default);
 
+    /// <summary>"Vemmora_Reklame@10" or "callFlurry_single=Level 3@10": a host call made as the game would make it.</summary>
+    public static ScriptedEvent ParseHostCall(string text)
+    {
+        int at = text.LastIndexOf('@');
+        if (at <= 0) throw new FormatException($"'{text}' is not like Method@frame");
+        int frame = ParseFrame(text[(at + 1)..], text);
+        var call = text[..at];
+        int eq = call.IndexOf('=');
+        return eq < 0
+            ? new ScriptedEvent(ScriptedKind.HostCall, frame, default, call, "")
+            : new ScriptedEvent(ScriptedKind.HostCall, frame, default, call[..eq], call[(eq + 1)..]);
+    }
+
     private static int ParseFrame(string s, string whole)
     {
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 1)

@@ -127,6 +127,22 @@ public static class DesktopApp
         return ExitCodes.Ok;
     }
 
+    /// <summary>Calls the host the way the game's bridge does: both handles, released also on failure.</summary>
+    private static void CallHost(Runtime rt, string method, string? argument)
+    {
+        try
+        {
+            using var bridge = rt.Host.OpenBridge();
+            using var activity = bridge.GetActivity();
+            if (method == "HasCameraaPremission") rt.Log.Info($"HasCameraaPremission: {activity.CallBoolean(method)}");
+            else activity.Call(method, method is "RequestCameraPremission" ? null : argument ?? "");
+        }
+        catch (Exception e) when (e is MissingMethodException or InvalidOperationException)
+        {
+            rt.Log.Warn($"Scripted host call {method} failed: {e.Message}");
+        }
+    }
+
     private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window)
     {
         var fake = new FakeInput();
@@ -149,6 +165,7 @@ public static class DesktopApp
                     case ScriptedKind.Back: fake.PressBack(); break;
                     case ScriptedKind.Press: fake.Press(ev.Position); break;
                     case ScriptedKind.Release: fake.Release(ev.Position); break;
+                    case ScriptedKind.HostCall: CallHost(rt, ev.Method!, ev.Argument); break;
                 }
             }
             audio.Tick(ScreenshotDelta);

@@ -69,6 +69,12 @@ public sealed class HostOverlayView
         if (_o.Promo is { } promo)
         {
             var art = _o.ArtRect;
+            if (_o.Dialog == HostDialogKind.Video && _o.Countdown > 0)
+            {
+                // The "video" plays: the picture breathes until it ends.
+                float k = 1f + 0.035f * MathF.Sin(_o.Countdown * 7f);
+                art = new ScreenRect(art.Center.X - art.Width * k / 2, art.Center.Y - art.Height * k / 2, art.Width * k, art.Height * k);
+            }
             p.Panel(art, promo.Color, promo.Color.Shade(0.3f), 44, Ink, 6);
             p.Drawing(promo.Art, new ScreenRect(art.X + art.Width * 0.08f, art.Y + art.Height * 0.08f, art.Width * 0.84f, art.Height * 0.84f));
         }

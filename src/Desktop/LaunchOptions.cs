@@ -26,7 +26,7 @@ public sealed record LaunchOptions
     public int QuitAfterFrames { get; init; }
 }
 
-public enum ScriptedKind { Tap, Back, Press, Release }
+public enum ScriptedKind { Tap, Back, Press, Release, HostCall }
 
 /// <summary>One scripted input at a frame of the screenshot run (1 is the first frame).</summary>
-public readonly record struct ScriptedEvent(ScriptedKind Kind, int Frame, Vector2 Position);
+public readonly record struct ScriptedEvent(ScriptedKind Kind, int Frame, Vector2 Position, string? Method = null, string? Argument = null);

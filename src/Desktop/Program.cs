@@ -17,6 +17,7 @@ public static class Program
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot.", DefaultValueFactory = _ => 90 };
         var tap = new Option<string[]>("--tap") { Description = "Scripted tap for the screenshot run: x,y@frame in virtual-screen pixels from the bottom-left (repeatable).", AllowMultipleArgumentsPerToken = false };
         var back = new Option<string[]>("--back") { Description = "Scripted back key for the screenshot run: @frame (repeatable)." };
+        var hostCall = new Option<string[]>("--host-call") { Description = "Scripted host call for the screenshot run, as the game would make it: Method[=argument]@frame (repeatable)." };
         var orientation = new Option<string?>("--orientation") { Description = "Force portrait or landscape for every scene (to preview layouts)." };
         var list = new Option<bool>("--list-scenes") { Description = "Print the scene table (index, name, orientation) and exit." };
         var notBlank = new Option<bool>("--check-not-blank") { Description = "With --screenshot: exit with code 3 when the picture has a single colour." };
@@ -27,7 +28,7 @@ public static class Program
 
         var root = new RootCommand("ToyArcade: toy weapons and arcade mini-games. Mouse = finger, Escape/Backspace = back, F12 = developer overlay.")
         {
-            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, back, orientation, list, notBlank, failOnError, dev, audio, quitAfter,
+            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter,
         };
         root.SetAction(parse =>
         {
@@ -37,6 +38,7 @@ public static class Program
                 var script = new List<ScriptedEvent>();
                 foreach (var t in parse.GetValue(tap) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseTap(t));
                 foreach (var b in parse.GetValue(back) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseBack(b));
+                foreach (var c in parse.GetValue(hostCall) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseHostCall(c));
                 var o = parse.GetValue(orientation);
                 options = new LaunchOptions
                 {

@@ -7,12 +7,13 @@ namespace ToyArcade.Game.Tests;
 /// <summary>The stack scene under the game harness, with shortcuts to its controller and moving block.</summary>
 public sealed class StackHarness
 {
-    public StackHarness(MemorySettingsStore? settings = null, bool resetStatics = true)
+    public StackHarness(MemorySettingsStore? settings = null, bool resetStatics = true, bool stepPastStart = true)
     {
         H = new GameHarness(settings: settings, resetStatics: resetStatics);
+        if (resetStatics) StackStatics.Reset();
         H.Open(StackSceneBuilder.BuildIndex);
         // Past the start-up wait: colours, menus and the camera's start are set.
-        H.StepSeconds(0.2f);
+        if (stepPastStart) H.StepSeconds(0.2f);
     }
 
     public GameHarness H { get; }

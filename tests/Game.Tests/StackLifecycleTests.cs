@@ -157,13 +157,22 @@ public class StackLifecycleTests
     [Fact]
     public void Menu_sound_plays_shortly_after_the_scene_opens_and_after_game_over()
     {
-        var h = new GameHarness();
-        h.Open(StackSceneBuilder.BuildIndex);
-        h.StepSeconds(0.15f);
-        Assert.False(h.Audio.WasPlayed("stackMenuIn"));
-        h.StepSeconds(0.1f);
-        Assert.Equal(1, h.Audio.Played.Count(p => p.Clip.Name == "stackMenuIn"));
-        Assert.True(StackMain.Instance!.musicAsrc!.IsPlaying);
+        var s = new StackHarness(stepPastStart: false);
+        int MenuSounds() => s.H.Audio.Played.Count(p => p.Clip.Name == "stackMenuIn");
+        s.H.StepSeconds(0.15f);
+        Assert.Equal(0, MenuSounds());
+        s.H.StepSeconds(0.1f);
+        Assert.Equal(1, MenuSounds());
+        Assert.True(s.Main.musicAsrc!.IsPlaying);
+
+        var block = s.StartRun();
+        s.TapAt(block, true, 1.5f);
+        s.Release();
+        Assert.True(s.H.StepUntil(() => s.H.IsActive("gameOverMenu"), 200));
+        Assert.True(s.H.Audio.WasPlayed("stackGameOver"));
+        Assert.Equal(1, MenuSounds());
+        s.H.StepSeconds(0.25f);
+        Assert.Equal(2, MenuSounds());
     }
 
     [Fact]

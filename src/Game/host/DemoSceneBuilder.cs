@@ -116,6 +116,13 @@ public static class DemoSceneBuilder
         head.Sprite = Sprite.FromDrawing("comet", ToyShapes.Ball(new VectorDrawing(), Vector2.Zero, 0.17f, Palette.Pink, shadow: false));
         head.SortingOrder = 4;
 
+        var sticker = rt.CreateNode("Sticker");
+        sticker.LocalPosition = portrait ? new Vector3(-1.9f, 3.25f, 0) : new Vector3(6.6f, 2.0f, 0);
+        sticker.LocalAngleZ = 12;
+        var stickerSprite = sticker.AddComponent<SpriteRenderer>();
+        stickerSprite.Sprite = Sprite.FromImage("sticker", StickerImage(), new Vector2(portrait ? 1.1f : 1.4f));
+        stickerSprite.SortingOrder = 2;
+
         var audio = rt.CreateNode("Speaker").AddComponent<AudioSource>();
 
         BuildUi(rt, portrait, out var counterText, out var meter, out var button, out var adButton, out var buzzButton);
@@ -231,6 +238,30 @@ public static class DemoSceneBuilder
         b.FontSize = 52;
         b.CornerRadius = 36;
         return b;
+    }
+
+    private static Image? _sticker;
+
+    /// <summary>A generated picture (not a drawing): a round sticker, pink on top, lime below, with a white ring.</summary>
+    private static Image StickerImage()
+    {
+        if (_sticker != null) return _sticker;
+        const int n = 128;
+        var img = new Image(n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                // Rows run top to bottom, so small y is the top of the sticker.
+                var fill = Color.Lerp(Palette.Pink, Palette.Lime, Math.Clamp((y / (float)n - 0.35f) * 4f, 0f, 1f)).Shade(0.15f * (1 - r));
+                Color c = r > 0.86f ? Palette.Outline : r > 0.74f ? Palette.Highlight : fill;
+                // A soft rim, and transparent pixels in the rim's colour so filtering adds no dark fringe.
+                float edge = Math.Clamp((0.98f - r) * n * 0.5f, 0f, 1f);
+                img.SetPixel(x, y, c.WithAlpha(edge));
+            }
+        img.MarkChanged();
+        return _sticker = img;
     }
 
     private static VectorDrawing Dots()

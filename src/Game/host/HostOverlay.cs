@@ -98,13 +98,15 @@ public sealed class HostOverlay
                 bool video = Dialog == HostDialogKind.Video;
                 float cw = portrait ? w * 0.88f : MathF.Min(w * 0.62f, 1300);
                 float artSide = MathF.Min(cw * 0.7f, h * (portrait ? 0.38f : 0.42f));
-                float ch = MathF.Min(h * 0.94f, 125 + artSide + 30 + 100 + 80 + (video ? 280 : 70));
+                float rest = 125 + 30 + 100 + 80 + (video ? 280 : 70);
+                artSide = MathF.Max(120, MathF.Min(artSide, h * 0.94f - rest));
+                float ch = MathF.Min(h * 0.94f, rest + artSide);
                 Card = Centered(w, h, cw, ch);
                 float top = Card.Y + ch;
                 ArtRect = new ScreenRect(Card.Center.X - artSide / 2, top - 125 - artSide, artSide, artSide);
                 TitleRect = new ScreenRect(Card.X + 40, ArtRect.Y - 30 - 100, cw - 80, 100);
                 BodyRect = new ScreenRect(Card.X + 40, TitleRect.Y - 80, cw - 80, 80);
-                ProgressRect = new ScreenRect(Card.X + 80, BodyRect.Y - 60, cw - 160, 34);
+                ProgressRect = new ScreenRect(Card.X + 80, Card.Y + 215, cw - 160, 34);
                 foreach (var b in Buttons)
                 {
                     if (b.Round) b.Rect = new ScreenRect(Card.X + cw - 130, Card.Y + ch - 130, 100, 100);
