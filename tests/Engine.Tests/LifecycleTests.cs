@@ -54,6 +54,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Moving_a_node_under_an_inactive_parent_disables_it_and_back_enables_it()
+    {
+        Recorder? rec = null;
+        Node? hidden = null, shown = null;
+        var rt = RuntimeFixture.Boot(r =>
+        {
+            hidden = r.CreateNode("hidden");
+            hidden.SetActive(false);
+            shown = r.CreateNode("shown");
+            rec = shown.CreateChild("deep").CreateChild("deeper").AddComponent<Recorder>();
+        });
+        rt.Step(0.01f);
+        rec!.Calls.Clear();
+        rec.Node.Parent!.SetParent(hidden);
+        Assert.False(rec.Node.ActiveInHierarchy);
+        Assert.Equal(new[] { "OnDisable" }, rec.Calls);
+        hidden!.SetActive(true);
+        Assert.True(rec.Node.ActiveInHierarchy);
+        Assert.Equal(new[] { "OnDisable", "OnEnable" }, rec.Calls);
+        shown!.SetActive(false);
+        Assert.True(rec.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Node_built_inactive_awakes_only_when_first_activated()
     {
         Recorder? rec = null;

@@ -8,13 +8,14 @@ namespace ToyArcade.Game.Tests;
 /// <summary>The stick bridge's rules, played through the finger.</summary>
 public class StickBridgeTests
 {
-    public enum Landing { Middle, Platform, Gap, Beyond }
+    public enum Landing { Middle, Platform, Gap, Beyond, Short }
 
     private static float TargetX(StickBridgeFixture f, Landing where) => where switch
     {
         Landing.Middle => f.NextMiddle,
         Landing.Platform => f.NextLeft + 0.12f,
         Landing.Gap => f.NextLeft - 0.7f,
+        Landing.Short => f.StickBaseX + 0.45f,
         _ => f.NextRight + 0.7f,
     };
 
@@ -122,6 +123,7 @@ public class StickBridgeTests
     [Theory]
     [InlineData(Landing.Gap)]
     [InlineData(Landing.Beyond)]
+    [InlineData(Landing.Short)]  // the upright tip stood right in front of the figure's face
     public void A_stick_off_the_platform_lets_the_figure_walk_to_its_tip_and_fall(Landing where)
     {
         var f = new StickBridgeFixture().Play();

@@ -9,7 +9,7 @@ public sealed partial class Node
     private readonly List<Component> _components = new();
     private Node? _parent;
     private bool _activeSelf = true;
-    private bool _activeInHierarchy;
+    private bool _activeInHierarchy = true;
 
     internal Node(Runtime runtime, string name)
     {
@@ -23,9 +23,9 @@ public sealed partial class Node
     /// <summary>Free-form layer number, used by the game to group colliders.</summary>
     public int Layer { get; set; }
     public Node? Parent => _parent;
-    public IReadOnlyList<Node> Children => _children;
+    public ListView<Node> Children => new(_children);
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
     public Scene? Scene { get; internal set; }
 
     /// <summary>Part of the running scene: lifecycle calls happen. Nodes under construction are not live yet.</summary>
@@ -36,8 +36,8 @@ public sealed partial class Node
     public bool IsAlive => !IsDestroyed && !IsDestroyPending;
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && (_parent == null || _parent.ActiveInHierarchyRaw);
-    private bool ActiveInHierarchyRaw => _activeSelf && (_parent == null || _parent.ActiveInHierarchyRaw);
+    /// <summary>Active itself and under active parents; cached, so deep chains answer in O(1).</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public Node GetChild(int index) => _children[index];
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? Scene?.IndexOfRoot(this) ?? 0;
@@ -54,6 +54,7 @@ public sealed partial class Node
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        RefreshActiveInHierarchy();
         if (!IsLive) return;
         bool parentActive = _parent == null || _parent.ActiveInHierarchy;
         if (!parentActive) return;
@@ -89,6 +90,7 @@ public sealed partial class Node
 
         if (worldPositionStays) SetWorldMatrix(world);
         MarkDirty();
+        RefreshActiveInHierarchy();
 
         bool shouldBeLive = parent != null ? parent.IsLive : (Scene?.IsLive ?? false);
         if (shouldBeLive && !IsLive) Runtime.GoLive(this);
@@ -107,7 +109,14 @@ public sealed partial class Node
     }
 
     internal void SetLiveFlag(bool live) => IsLive = live;
-    internal bool ActiveInHierarchyCached { get => _activeInHierarchy; set => _activeInHierarchy = value; }
+    private void RefreshActiveInHierarchy()
+    {
+        bool value = _activeSelf && (_parent == null || _parent._activeInHierarchy);
+        // Children were consistent with the old value; unchanged means nothing below changes either.
+        if (value == _activeInHierarchy) return;
+        _activeInHierarchy = value;
+        for (int i = 0; i < _children.Count; i++) _children[i].RefreshActiveInHierarchy();
+    }
 
     // ---- components ----
 

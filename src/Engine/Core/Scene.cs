@@ -17,7 +17,7 @@ public sealed class Scene
     public string Name { get; }
     public int BuildIndex { get; }
     public ScreenOrientation Orientation { get; }
-    public IReadOnlyList<Node> Roots => _roots;
+    public ListView<Node> Roots => new(_roots);
     public bool IsLive { get; internal set; }
 
     internal void AddRoot(Node n) { if (!_roots.Contains(n)) _roots.Add(n); }

@@ -91,6 +91,16 @@ public abstract class UiElement : Component, ITintable
 /// <summary>The root of a UI layer: its widgets are drawn over the world in hierarchy order.</summary>
 public sealed class Canvas : Component
 {
-    /// <summary>Higher canvases draw on top.</summary>
-    public int SortOrder { get; set; }
+    /// <summary>Higher canvases draw on top; equal orders keep the order they became active in.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set { _sortOrder = value; if (!IsDestroyed && Node.IsLive) Node.Runtime.Ui.MarkCanvasOrderChanged(); }
+    }
+    private int _sortOrder;
+    internal int ActivationIndex;
+
+    protected internal override void OnNodeActivated() => Node.Runtime.Ui.Register(this);
+    protected internal override void OnNodeDeactivated() => Node.Runtime.Ui.Unregister(this);
+    protected internal override void OnRemoved() => Node.Runtime.Ui.Unregister(this);
 }

@@ -13,31 +13,40 @@ public sealed class UiSystem
     /// <summary>True when the pointer went down this frame over a UI element that blocks the pointer.</summary>
     public bool IsPointerOverUi { get; private set; }
 
-    /// <summary>UI elements in draw order (canvases by sort order, then hierarchy order). Rebuilt each call.</summary>
+    private readonly List<Canvas> _canvases = new();
+    private int _canvasCounter;
+    private bool _canvasesSorted = true;
+
+    internal void Register(Canvas c)
+    {
+        if (_canvases.Contains(c)) return;
+        c.ActivationIndex = _canvasCounter++;
+        _canvases.Add(c);
+        _canvasesSorted = false;
+    }
+
+    internal void Unregister(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>UI elements in draw order: canvases by sort order, then each canvas's hierarchy order.</summary>
     public void CollectDrawOrder(List<UiElement> into)
     {
         into.Clear();
-        var scene = _runtime.LoadedScene;
-        if (scene == null) return;
-        _canvases.Clear();
-        foreach (var r in scene.Roots) CollectCanvases(r);
-        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
-        foreach (var c in _canvases) CollectElements(c.Node, into);
+        if (!_canvasesSorted)
+        {
+            _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.ActivationIndex.CompareTo(b.ActivationIndex));
+            _canvasesSorted = true;
+        }
+        for (int i = 0; i < _canvases.Count; i++) CollectElements(_canvases[i].Node, into, root: true);
     }
 
-    private readonly List<Canvas> _canvases = new();
+    /// <summary>Call after changing a canvas's SortOrder at run time.</summary>
+    public void MarkCanvasOrderChanged() => _canvasesSorted = false;
 
-    private void CollectCanvases(Node n)
+    private static void CollectElements(Node n, List<UiElement> into, bool root = false)
     {
         if (!n.ActiveSelf) return;
-        var c = n.GetComponent<Canvas>();
-        if (c != null) { _canvases.Add(c); return; }
-        for (int i = 0; i < n.Children.Count; i++) CollectCanvases(n.Children[i]);
-    }
-
-    private static void CollectElements(Node n, List<UiElement> into)
-    {
-        if (!n.ActiveSelf) return;
+        // A nested canvas draws in its own place in the canvas order.
+        if (!root && n.GetComponent<Canvas>() != null) return;
         foreach (var comp in n.Components) if (comp is UiElement e) into.Add(e);
         for (int i = 0; i < n.Children.Count; i++) CollectElements(n.Children[i], into);
     }
@@ -77,6 +86,7 @@ public sealed class UiSystem
 
     internal void Clear()
     {
+        _canvases.Clear();
         _pressed = null;
         _hovered = null;
         _order.Clear();

@@ -39,30 +39,32 @@ public static class AppArt
     public static VectorDrawing Logo()
     {
         var d = new VectorDrawing();
-        // Back plate.
-        d.Add(new RoundedRectShape(new Vector2(0.14f, 0.5f - 0.2f), new Vector2(10.2f, 2.9f), 0.9f) { Fill = Palette.Shadow });
-        d.Add(new RoundedRectShape(new Vector2(0, 0.5f), new Vector2(10.2f, 2.9f), 0.9f)
+        var plateAt = new Vector2(0, 0.35f);
+        var plate = new Vector2(9.4f, 2.3f);
+        d.Add(new RoundedRectShape(plateAt + new Vector2(0.14f, -0.2f), plate, 0.8f) { Fill = Palette.Shadow });
+        d.Add(new RoundedRectShape(plateAt, plate, 0.8f)
         {
             Fill = Palette.Orange, FillTop = Palette.Orange.Shade(0.25f), Outline = Palette.Outline, OutlineWidth = 0.1f,
         });
-        d.Add(new RoundedRectShape(new Vector2(0, 1.62f), new Vector2(8.6f, 0.34f), 0.17f) { Fill = Palette.Highlight.WithAlpha(0.5f) });
-        foreach (var x in new[] { -4.55f, 4.55f })
-        foreach (var y in new[] { -0.5f, 1.5f })
-            ToyShapes.Screw(d, new Vector2(x, y), 0.17f);
-        // Lettering with a thick outline, a drop and a highlight pass.
-        d.Add(new TextShape(new Vector2(0.08f, 0.36f), "TOY ARCADE", 1.7f) { Fill = Palette.Outline.WithAlpha(0.55f) });
-        d.Add(new TextShape(new Vector2(0, 0.46f), "TOY ARCADE", 1.7f)
+        d.Add(new RoundedRectShape(plateAt + new Vector2(0, 0.86f), new Vector2(8.0f, 0.3f), 0.15f) { Fill = Palette.Highlight.WithAlpha(0.5f) });
+        foreach (var x in new[] { -4.3f, 4.3f })
+        foreach (var y in new[] { -0.45f, 1.15f })
+            ToyShapes.Screw(d, new Vector2(x, y), 0.15f);
+        // Lettering with a thick outline and a drop.
+        d.Add(new TextShape(plateAt + new Vector2(0.07f, -0.09f), "TOY ARCADE", 0.92f) { Fill = Palette.Outline.WithAlpha(0.55f) });
+        d.Add(new TextShape(plateAt, "TOY ARCADE", 0.92f)
         {
-            Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.12f,
+            Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.1f,
         });
-        // Ribbon.
-        var ribbon = new[] { new Vector2(-3.6f, -1.05f), new Vector2(3.6f, -1.05f), new Vector2(3.9f, -1.55f), new Vector2(3.6f, -2.05f),
-            new Vector2(-3.6f, -2.05f), new Vector2(-3.9f, -1.55f) };
+        // Ribbon tucked under the plate.
+        float rw = 3.55f, ry = -1.0f, rh = 0.36f;
+        var ribbon = new[] { new Vector2(-rw, ry + rh), new Vector2(rw, ry + rh), new Vector2(rw + 0.3f, ry), new Vector2(rw, ry - rh),
+            new Vector2(-rw, ry - rh), new Vector2(-rw - 0.3f, ry) };
         ToyShapes.Poly(d, ribbon, Palette.Grape);
-        d.Add(new TextShape(new Vector2(0, -1.55f), "TOYS & MINI-GAMES", 0.62f) { Fill = Palette.Highlight });
-        Sparkle(d, new Vector2(-5.05f, 1.95f), 0.5f, Palette.Sunflower);
-        Sparkle(d, new Vector2(5.2f, -0.75f), 0.42f, Palette.Pink);
-        Sparkle(d, new Vector2(4.7f, 2.15f), 0.3f, Palette.Lime);
+        d.Add(new TextShape(new Vector2(0, ry), "TOYS & MINI-GAMES", 0.4f) { Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.04f });
+        Sparkle(d, new Vector2(-4.75f, 1.65f), 0.48f, Palette.Sunflower);
+        Sparkle(d, new Vector2(4.85f, -0.6f), 0.4f, Palette.Pink);
+        Sparkle(d, new Vector2(4.35f, 1.85f), 0.3f, Palette.Lime);
         return d;
     }
 
@@ -83,15 +85,16 @@ public static class AppArt
     public static VectorDrawing Hint(string text, float width)
     {
         var d = new VectorDrawing();
-        d.Add(new RoundedRectShape(new Vector2(0.06f, -0.08f), new Vector2(width, 0.95f), 0.47f) { Fill = Palette.Shadow });
-        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(width, 0.95f), 0.47f)
+        d.Add(new RoundedRectShape(new Vector2(0.06f, -0.08f), new Vector2(width, 0.9f), 0.45f) { Fill = Palette.Shadow });
+        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(width, 0.9f), 0.45f)
         {
-            Fill = Palette.Outline.WithAlpha(0.82f), Outline = Palette.Highlight, OutlineWidth = 0.06f,
+            Fill = Palette.Outline.WithAlpha(0.85f), Outline = Palette.Highlight, OutlineWidth = 0.06f,
         });
-        // A pointing finger-tip circle pulsing beside the words.
-        d.Add(new CircleShape(new Vector2(-width / 2 + 0.55f, 0), 0.22f) { Fill = Palette.Sunflower, Outline = Palette.Outline, OutlineWidth = 0.04f });
-        d.Add(new ArcShape(new Vector2(-width / 2 + 0.55f, 0), 0.3f, 0.36f, 0, 360) { Fill = Palette.Sunflower.WithAlpha(0.7f) });
-        d.Add(new TextShape(new Vector2(0.25f, 0), text, 0.5f) { Fill = Palette.Highlight });
+        // A fingertip with a ring, beside the words.
+        var tip = new Vector2(-width / 2 + 0.52f, 0);
+        d.Add(new ArcShape(tip, 0.25f, 0.31f, 0, 360) { Fill = Palette.Sunflower.WithAlpha(0.75f) });
+        d.Add(new CircleShape(tip, 0.17f) { Fill = Palette.Sunflower, Outline = Palette.Outline, OutlineWidth = 0.04f });
+        d.Add(new TextShape(new Vector2(0.32f, 0), text, 0.36f) { Fill = Palette.Highlight });
         return d;
     }
 
@@ -217,7 +220,7 @@ public static class AppArt
 
     // ------------------------------------------------------------------ weapon cards
 
-    public static readonly Vector2 CardSize = new(5.6f, 3.2f);
+    public static readonly Vector2 CardSize = new(5.2f, 2.75f);
 
     /// <summary>A menu card for weapon <paramref name="n"/>: plate, number badge and the weapon picture.</summary>
     public static VectorDrawing WeaponCard(int n)
@@ -236,13 +239,13 @@ public static class AppArt
             Fill = body.Shade(0.55f), FillTop = body.Shade(0.78f),
         });
         for (int i = 0; i < 5; i++)
-            d.Add(new CircleShape(new Vector2(-2.2f + i * 1.1f, -1.3f + (i % 2) * 0.22f), 0.09f) { Fill = body.Shade(0.3f).WithAlpha(0.6f) });
-        d.AddRange(WeaponPicture(n, 4.3f, new Vector2(0.15f, -0.12f)).Shapes);
+            d.Add(new CircleShape(new Vector2(-2.0f + i * 1.0f, -1.05f + (i % 2) * 0.2f), 0.08f) { Fill = body.Shade(0.3f).WithAlpha(0.6f) });
+        d.AddRange(WeaponPicture(n, 3.9f, new Vector2(0.2f, -0.05f), maxHeight: 2.05f).Shapes);
         // Number badge.
-        var badge = new Vector2(-size.X / 2 + 0.55f, size.Y / 2 - 0.5f);
-        d.Add(new CircleShape(badge + new Vector2(0.04f, -0.06f), 0.4f) { Fill = Palette.Shadow });
-        d.Add(new CircleShape(badge, 0.4f) { Fill = trim, FillTop = trim.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = 0.06f });
-        d.Add(new TextShape(badge + new Vector2(0, -0.01f), n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.46f)
+        var badge = new Vector2(-size.X / 2 + 0.5f, size.Y / 2 - 0.47f);
+        d.Add(new CircleShape(badge + new Vector2(0.04f, -0.06f), 0.36f) { Fill = Palette.Shadow });
+        d.Add(new CircleShape(badge, 0.36f) { Fill = trim, FillTop = trim.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = 0.06f });
+        d.Add(new TextShape(badge + new Vector2(0, -0.01f), n.ToString(System.Globalization.CultureInfo.InvariantCulture), n >= 10 ? 0.25f : 0.32f)
         {
             Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.05f,
         });
@@ -254,22 +257,25 @@ public static class AppArt
     /// <paramref name="at"/>. The one place the menu asks for weapon art; a toy still being made gets a
     /// generic silhouette in its colours.
     /// </summary>
-    public static VectorDrawing WeaponPicture(int n, float width, Vector2 at)
+    public static VectorDrawing WeaponPicture(int n, float width, Vector2 at, float maxHeight = float.MaxValue)
     {
-        var d = new VectorDrawing();
-        var real = RealWeaponPicture(n, width);
-        if (real != null)
+        var art = RealWeaponPicture(n, width);
+        if (art == null)
         {
-            foreach (var s in real.Shapes) d.Add(Moved(s, at));
-            return d;
+            art = new VectorDrawing();
+            PlaceholderToy(art, n, 4.3f, Vector2.Zero);
         }
-        PlaceholderToy(d, n, width, at);
+        // Fit inside width x maxHeight, centred on the point: tall toys (a long magazine, a bow) shrink too.
+        var (min, max) = art.LocalBounds;
+        var size = Vector2.Max(max - min, new Vector2(0.001f));
+        float k = MathF.Min(width / size.X, maxHeight / size.Y);
+        var mid = (min + max) * 0.5f * k;
+        var d = new VectorDrawing();
+        foreach (var s in art.Shapes) d.Add(Placed(s, k, at - mid));
         return d;
     }
 
     private static VectorDrawing? RealWeaponPicture(int n, float width) => Weapons.WeaponPictures.Draw(n, width);
-
-    private static Shape Moved(Shape s, Vector2 by) => Placed(s, 1f, by);
 
     /// <summary>A shape scaled about the origin, then moved; outlines scale with it.</summary>
     public static Shape Placed(Shape s, float k, Vector2 by)
@@ -344,11 +350,11 @@ public static class AppArt
         var d = new VectorDrawing();
         var pts = new[]
         {
-            new Vector2(0, 0), new Vector2(1.6f, 0), new Vector2(1.6f, 0.28f), new Vector2(0.5f, 0.5f),
-            new Vector2(0.28f, 1.6f), new Vector2(0, 1.6f),
+            new Vector2(0, 0), new Vector2(1.05f, 0), new Vector2(1.05f, 0.22f), new Vector2(0.42f, 0.42f),
+            new Vector2(0.22f, 1.05f), new Vector2(0, 1.05f),
         };
         ToyShapes.Poly(d, pts, fill, shadow: false);
-        ToyShapes.Screw(d, new Vector2(0.3f, 0.3f), 0.14f);
+        ToyShapes.Screw(d, new Vector2(0.22f, 0.22f), 0.1f);
         return d;
     }
 
@@ -357,8 +363,8 @@ public static class AppArt
     {
         var d = new VectorDrawing();
         ToyShapes.Block(d, Vector2.Zero, new Vector2(width, 1.05f), 0.45f, fill);
-        d.Add(new TextShape(new Vector2(0.04f, -0.06f), text, 0.6f) { Fill = Palette.Outline.WithAlpha(0.45f) });
-        d.Add(new TextShape(new Vector2(0, 0), text, 0.6f) { Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.06f });
+        d.Add(new TextShape(new Vector2(0.04f, -0.06f), text, 0.56f) { Fill = Palette.Outline.WithAlpha(0.45f) });
+        d.Add(new TextShape(new Vector2(0, 0), text, 0.56f) { Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.06f });
         return d;
     }
 

@@ -51,10 +51,9 @@ internal static class AppClips
         return clip;
     }
 
-    /// <summary>The hint breathes: fades and swells on a loop.</summary>
+    /// <summary>The hint breathes: it dims and comes back on a loop.</summary>
     public static AnimationClip HintBlink() => new AnimationClip("blink", loop: true)
-        .Tint("", (0f, Color.White, Ease.Linear), (0.5f, Color.White, Ease.Linear), (0.85f, Color.White.WithAlpha(0.3f), Ease.InOut), (1.2f, Color.White, Ease.InOut))
-        .Scale("", S(0, 1f), S(0.5f, 1f), S(0.85f, 0.96f, Ease.InOut), S(1.2f, 1f, Ease.InOut));
+        .Tint("", (0f, Color.White, Ease.Linear), (0.5f, Color.White, Ease.Linear), (0.85f, Color.White.WithAlpha(0.55f), Ease.InOut), (1.2f, Color.White, Ease.InOut));
 
     /// <summary>A gentle rock for idle art.</summary>
     public static AnimationClip Rock(float degrees, float period) => new AnimationClip("rock", loop: true)

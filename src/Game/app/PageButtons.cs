@@ -11,6 +11,9 @@ namespace ToyArcade.Game.App;
 /// </summary>
 internal static class PageButtons
 {
+    /// <summary>Above the host's banner strip along the bottom edge.</summary>
+    public const float Bottom = 132;
+
     public static void Build(Runtime rt, Node page, Node canvas, Node miniGames, Node moreGames, Node privacy, float leftInset)
     {
         var click = AppNodes.ClickSource(canvas);
@@ -21,11 +24,11 @@ internal static class PageButtons
         }
 
         var mini = AppNodes.Button(canvas, "MiniGamesButton", "MINI-GAMES", AppArt.Icon.Gamepad, Palette.Grape,
-            new Vector2(0, 0), new Vector2(0, 0), new Vector2(leftInset, 30), new Vector2(470, 118), () => Open(miniGames), 48);
+            new Vector2(0, 0), new Vector2(0, 0), new Vector2(leftInset, Bottom), new Vector2(440, 100), () => Open(miniGames), 44);
         var more = AppNodes.Button(canvas, "MoreToysButton", "MORE TOYS", AppArt.Icon.Grid, Palette.Sky,
-            new Vector2(1, 0), new Vector2(1, 0), new Vector2(-48, 30), new Vector2(380, 100), () => Open(moreGames), 40);
+            new Vector2(1, 0), new Vector2(1, 0), new Vector2(-48, Bottom), new Vector2(380, 96), () => Open(moreGames), 40);
         var priv = AppNodes.Button(canvas, "PrivacyButton", "PRIVACY", AppArt.Icon.Shield, Palette.Outline.Shade(0.25f),
-            new Vector2(1, 0), new Vector2(1, 0), new Vector2(-48 - 380 - 24, 30), new Vector2(300, 100), () => Open(privacy), 36);
+            new Vector2(1, 0), new Vector2(1, 0), new Vector2(-48 - 380 - 24, Bottom), new Vector2(300, 96), () => Open(privacy), 36);
 
         foreach (var b in new UiElement[] { mini, more, priv }) Shield(rt, page, b);
     }

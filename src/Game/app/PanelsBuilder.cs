@@ -131,7 +131,7 @@ internal static class PanelsBuilder
             pick.selectButton();
         };
         var picture = AppNodes.Ui<UiImage>(tile.Node, "Picture", AppNodes.Center, AppNodes.Center, new Vector2(0, 40), new Vector2(320, 320));
-        picture.Drawing = AppArt.Scaled(AppArt.WeaponPicture(n, 4.3f, Vector2.Zero), 0.94f / 4.3f);
+        picture.Drawing = AppArt.Scaled(AppArt.WeaponPicture(n, 4.3f, Vector2.Zero, maxHeight: 3.2f), 0.94f / 4.3f);
         var badge = AppNodes.Ui<UiPanel>(tile.Node, "Badge", new Vector2(0.5f, 0), AppNodes.Center, new Vector2(0, 58), new Vector2(200, 70));
         badge.Color = trim;
         badge.TopColor = trim.Shade(0.3f);
@@ -144,7 +144,7 @@ internal static class PanelsBuilder
     private static Node Privacy(Node canvas, string name)
     {
         var backdrop = Backdrop(canvas, name);
-        var card = Card(backdrop, new Vector2(1240, 760), Palette.Cream);
+        var card = Card(backdrop, new Vector2(1420, 760), Palette.Cream);
         AppNodes.Text(card, "Title", "PRIVACY", 80, new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(900, 100), Palette.Sky)
             .OutlineColor = Palette.Outline;
         var lines = new[]
@@ -152,7 +152,7 @@ internal static class PanelsBuilder
             "Your settings and best scores stay on this computer.",
             "There is no account and no sign-in.",
             "Play events go to a small log file in your data folder.",
-            "Promotion pictures may be downloaded; nothing about you is sent.",
+            "Only promotion pictures are downloaded; nothing about you is sent.",
         };
         for (int i = 0; i < lines.Length; i++)
         {
@@ -161,7 +161,7 @@ internal static class PanelsBuilder
             dot.OutlineColor = Palette.Outline;
             dot.OutlineWidth = 3;
             dot.CornerRadius = 13;
-            AppNodes.Text(card, "Line" + (i + 1), lines[i], 38, new Vector2(0, 1), new Vector2(650, -214 - i * 86), new Vector2(1040, 70),
+            AppNodes.Text(card, "Line" + (i + 1), lines[i], 36, new Vector2(0, 1), new Vector2(740, -214 - i * 86), new Vector2(1200, 70),
                 Palette.Outline, TextAlign.Left);
         }
         AppNodes.Button(card, "Ok", "GOT IT", AppArt.Icon.Play, Palette.Lime, new Vector2(0.5f, 0), new Vector2(0.5f, 0),
@@ -171,16 +171,23 @@ internal static class PanelsBuilder
         return backdrop;
     }
 
-    /// <summary>A dimming full-screen layer that takes every press.</summary>
+    /// <summary>
+    /// A full-screen layer that takes every press, with a dimming sheet under its card. The sheet is a
+    /// sibling of the card: a parent's alpha would fade the card too.
+    /// </summary>
     private static Node Backdrop(Node canvas, string name)
     {
-        var dim = AppNodes.Ui<UiPanel>(canvas, name, AppNodes.Center, AppNodes.Center, Vector2.Zero, Vector2.Zero);
+        var root = AppNodes.Ui<UiPanel>(canvas, name, AppNodes.Center, AppNodes.Center, Vector2.Zero, Vector2.Zero);
+        root.Stretch = true;
+        root.Hollow = true;
+        root.OutlineColor = null;
+        root.BlocksPointer = true;
+        var dim = AppNodes.Ui<UiPanel>(root.Node, "Dim", AppNodes.Center, AppNodes.Center, Vector2.Zero, Vector2.Zero);
         dim.Stretch = true;
         dim.CornerRadius = 0;
         dim.Color = Palette.Night.WithAlpha(0.62f);
-        dim.BlocksPointer = true;
-        AppNodes.PointerBlocker(dim.Node);
-        return dim.Node;
+        AppNodes.PointerBlocker(root.Node);
+        return root.Node;
     }
 
     /// <summary>A rounded plastic card that pops in each time its panel opens.</summary>

@@ -31,25 +31,25 @@ internal static class TitlePageBuilder
     {
         float fit = MathF.Min(1f, (halfW - 1.9f) / 5.6f);
 
-        var logoAt = new Vector3(0, 2.35f, 0);
+        var logoAt = new Vector3(0, 2.9f, 0);
         var logo = AppNodes.Sprite(root, "Logo", AppArt.Logo(), logoAt, 6);
         logo.LocalScale = new Vector3(fit, fit, 1);
         var logoRock = logo.AddComponent<Animator>();
         logoRock.AddState("rock", AppClips.Rock(1.2f, 3.4f));
         logoRock.DefaultState = "rock";
 
-        var toyAt = new Vector3(-0.2f, -0.95f, 0);
+        var toyAt = new Vector3(-0.2f, 0.1f, 0);
         var toy = root.CreateChild("Toy");
         toy.LocalPosition = toyAt;
-        var toyArt = AppNodes.Sprite(toy, "Art", AppArt.WeaponPicture(1, 5.2f * fit, Vector2.Zero), Vector3.Zero, 4);
+        var toyArt = AppNodes.Sprite(toy, "Art", AppArt.WeaponPicture(1, 4.6f * fit, Vector2.Zero), Vector3.Zero, 4);
         var toyRock = toyArt.AddComponent<Animator>();
         toyRock.AddState("rock", AppClips.Rock(3f, 2.6f));
         toyRock.DefaultState = "rock";
 
-        var hintAt = new Vector3(0, -3.2f, 0);
+        var hintAt = new Vector3(0, -1.95f, 0);
         var hint = root.CreateChild("Hint");
         hint.LocalPosition = hintAt;
-        var plate = AppNodes.Sprite(hint, "Plate", AppArt.Hint("TAP TO START", 4.6f), Vector3.Zero, 8);
+        var plate = AppNodes.Sprite(hint, "Plate", AppArt.Hint("TAP TO START", 5.2f), Vector3.Zero, 8);
         var blink = plate.AddComponent<Animator>();
         blink.AddState("blink", AppClips.HintBlink());
         blink.DefaultState = "blink";
@@ -63,9 +63,9 @@ internal static class TitlePageBuilder
             side.Add((name, at));
             return AppNodes.SpriteButton(root, name, AppArt.RoundButton(icon, color, 0.6f), at, 12);
         }
-        var share = Side("TitleShare", AppArt.Icon.Share, Palette.Sky, 1.45f);
+        var share = Side("TitleShare", AppArt.Icon.Share, Palette.Sky, 1.3f);
         var rate = Side("TitleRate", AppArt.Icon.Star, Palette.Pink, 0f);
-        var more = Side("TitleMore", AppArt.Icon.Grid, Palette.Lime, -1.45f);
+        var more = Side("TitleMore", AppArt.Icon.Grid, Palette.Lime, -1.3f);
 
         var tap = root.AddComponent<splashSc>();
         tap.ShareObj = share;
@@ -74,8 +74,9 @@ internal static class TitlePageBuilder
         AppNodes.ClickSource(root);
         var box = root.AddComponent<BoxCollider3D>();
         float tapHalf = MathF.Min(6.2f, halfW - 1.75f);
-        box.Center = new Vector3(0, 0, 0);
-        box.Size = new Vector3(tapHalf * 2, 7.4f, 0.2f);
+        // Logo, toy and hint; the panel buttons along the bottom stay outside.
+        box.Center = new Vector3(0, 0.95f, 0);
+        box.Size = new Vector3(tapHalf * 2, 6.8f, 0.2f);
         var anim = root.AddComponent<Animator>();
         anim.AddState(splashSc.ExitState, AppClips.SplashExit(logoAt, fit, toyAt, hintAt, side));
     }

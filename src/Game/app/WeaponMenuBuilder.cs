@@ -20,15 +20,19 @@ internal static class WeaponMenuBuilder
         var menu = page.AddComponent<_menu>();
         AppNodes.ClickSource(page);
 
-        var title = AppNodes.Sprite(page, "MenuTitle", AppArt.TitlePlate("PICK A TOY", 5.2f, Palette.Orange), new Vector3(0, 4.2f, 0), 6);
+        // The title plate shrinks on narrow screens to leave the top corners to the buttons.
+        float plateScale = MathF.Min(1f, 2 * (halfW - 4.55f) / 5.4f);
+        var plate = AppNodes.Sprite(page, "MenuTitle", AppArt.TitlePlate("PICK A TOY", 5.4f, Palette.Orange), new Vector3(0, 4.2f, 0), 6);
+        plate.LocalScale = new Vector3(plateScale, plateScale, 1);
 
         // Cards: scaled down on narrow screens so the arrows keep their room.
-        float gap = 0.4f;
+        // Between the page dots and the panel buttons above the host's banner.
+        const float gapX = 0.4f, gapY = 0.45f;
         var card = AppArt.CardSize;
-        float fit = MathF.Min(1f, 2 * (halfW - 1.95f) / (card.X * 2 + gap));
-        float cx = (card.X + gap) * 0.5f * fit, cy = (card.Y + gap) * 0.5f * fit;
+        float fit = MathF.Min(1f, 2 * (halfW - 1.95f) / (card.X * 2 + gapX));
+        float cx = (card.X + gapX) * 0.5f * fit, cy = (card.Y + gapY) * 0.5f * fit;
         var slots = new[] { new Vector2(-cx, cy), new Vector2(cx, cy), new Vector2(-cx, -cy), new Vector2(cx, -cy) };
-        var gridCenter = new Vector3(0, -0.3f, 0);
+        var gridCenter = new Vector3(0, 0.22f, 0);
 
         var group = page.CreateChild("vostrels");
         group.LocalPosition = Vector3.Zero;
@@ -89,7 +93,7 @@ internal static class WeaponMenuBuilder
 
         // Page dots.
         var dotsNode = page.CreateChild("PageDots");
-        dotsNode.LocalPosition = new Vector3(0, -4.5f, -1);
+        dotsNode.LocalPosition = new Vector3(0, 3.45f, -1);
         var dots = dotsNode.AddComponent<PageDots>();
         dots.lit = Sprite.FromDrawing("dotLit", AppArt.Dot(true));
         dots.unlit = Sprite.FromDrawing("dot", AppArt.Dot(false));
@@ -101,8 +105,7 @@ internal static class WeaponMenuBuilder
         }
 
         var canvas = AppNodes.Canvas(rt, "MenuUi", 1, page);
-        PageButtons.Build(rt, page, canvas, panels.MiniGames1, panels.MoreGames1, panels.Privacy1, leftInset: 150);
-        _ = title;
+        PageButtons.Build(rt, page, canvas, panels.MiniGames1, panels.MoreGames1, panels.Privacy1, leftInset: 60);
         return page;
     }
 }

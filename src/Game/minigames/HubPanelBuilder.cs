@@ -47,14 +47,14 @@ public static class HubPanelBuilder
         void Click() => clicks.PlayOneShot(Sounds.Click);
 
         // ---- title, close button and the hidden control
-        var title = MiniGameUi.Plate(root, "Title", new Vector2(0.5f, 1), new Vector2(0, -130) * k, new Vector2(700, 170) * k, Palette.Orange, 50 * k);
+        var title = MiniGameUi.Plate(root, "Title", new Vector2(0.5f, 1), new Vector2(0, -120) * k, new Vector2(700, 170) * k, Palette.Orange, 50 * k);
         MiniGameUi.Text(title.Node, "TitleText", "MINI GAMES", 96 * k, Palette.Highlight, Vector2.Zero, new Vector2(680, 160) * k, outline: true);
-        var close = MiniGameUi.Button(root, "Close", new Vector2(0, 1), new Vector2(95, -130) * k, new Vector2(140, 140) * k, Palette.Pink, MiniGameIcons.Back);
+        var close = MiniGameUi.Button(root, "Close", new Vector2(0, 1), new Vector2(95, -120) * k, new Vector2(140, 140) * k, Palette.Pink, MiniGameIcons.Back);
         hub.onClose = () => panel.SetActive(false);
         MiniGameUi.Bind(close, Click, () => hub.onClose?.Invoke());
         var secret = root.CreateChild("HiddenStar").AddComponent(new UiButton
         {
-            Anchor = new Vector2(1, 1), Offset = new Vector2(-90, -130) * k, Size = new Vector2(120, 120) * k,
+            Anchor = new Vector2(1, 1), Offset = new Vector2(-90, -120) * k, Size = new Vector2(120, 120) * k,
             Transparent = true, Icon = MiniGameIcons.Star, OutlineColor = null,
         });
         secret.OnClick = hub.LoadCubeJump;
@@ -65,18 +65,18 @@ public static class HubPanelBuilder
         {
             var (index, label, color) = Games[i];
             int col = i % 3, row = i / 3;
-            var offset = new Vector2((col - 1) * 345, -(390 + row * 320)) * k;
+            var offset = new Vector2((col - 1) * 345, -(350 + row * 293)) * k;
             bool built = rt.SceneTable.TryGet(index, out _);
-            var tile = MiniGameUi.Button(root, "Game" + index, new Vector2(0.5f, 1), offset, new Vector2(320, 295) * k,
-                built ? color : Palette.Steel, null, radius: 46 * k);
+            var tile = MiniGameUi.Button(root, "Game" + index, new Vector2(0.5f, 1), offset, new Vector2(320, 272) * k,
+                built ? color : Color.Lerp(color, Palette.Steel, 0.6f), null, radius: 46 * k);
             tile.Node.CreateChild("Icon").AddComponent(new UiImage
             {
-                Drawing = HubIcons.For(index), Anchor = new Vector2(0.5f, 0.6f), Size = new Vector2(190, 190) * k,
-                Color = built ? Color.White : Color.White.WithAlpha(0.45f),
+                Drawing = HubIcons.For(index), Anchor = new Vector2(0.5f, 0.6f), Size = new Vector2(175, 175) * k,
+                Color = built ? Color.White : Color.White.WithAlpha(0.6f),
             });
             tile.Node.CreateChild("Label").AddComponent(new UiText
             {
-                Text = label, FontSize = 40 * k, Anchor = new Vector2(0.5f, 0), Offset = new Vector2(0, 42) * k,
+                Text = label, FontSize = 40 * k, Anchor = new Vector2(0.5f, 0), Offset = new Vector2(0, 38) * k,
                 Size = new Vector2(310, 60) * k, Color = Palette.Highlight, OutlineColor = Ink, OutlineWidth = 4,
             });
             if (built)
@@ -95,7 +95,7 @@ public static class HubPanelBuilder
         hub.buttons = buttons.ToArray();
 
         // ---- the sibling apps
-        MiniGameUi.Text(root, "MoreToys", "MORE TOYS", 50 * k, Palette.Highlight, new Vector2(0, -1555) * k, new Vector2(600, 70) * k, outline: true)
+        MiniGameUi.Text(root, "MoreToys", "MORE TOYS", 50 * k, Palette.Highlight, new Vector2(0, -1410) * k, new Vector2(600, 70) * k, outline: true)
             .Anchor = new Vector2(0.5f, 1);
         Action[] open =
         {
@@ -106,8 +106,8 @@ public static class HubPanelBuilder
         for (int i = 0; i < SiblingApps.All.Length; i++)
         {
             int col = i % 5, row = i / 5;
-            var b = MiniGameUi.Button(root, "Sibling" + i, new Vector2(0.5f, 1), new Vector2((col - 2) * 205, -(1655 + row * 140)) * k,
-                new Vector2(190, 115) * k, siblingColors[col], null, SiblingApps.All[i].Label, 38 * k, radius: 34 * k);
+            var b = MiniGameUi.Button(root, "Sibling" + i, new Vector2(0.5f, 1), new Vector2((col - 2) * 205, -(1500 + row * 122)) * k,
+                new Vector2(190, 102) * k, siblingColors[col], null, SiblingApps.All[i].Label, 38 * k, radius: 34 * k);
             b.LabelColor = Palette.Highlight;
             MiniGameUi.Bind(b, Click, open[i]);
         }
@@ -139,7 +139,8 @@ public static class HubPanelBuilder
         var c = Palette.Highlight.WithAlpha(0.08f);
         for (int y = 0; y < 16; y++)
             for (int x = 0; x < 9; x++)
-                d.Add(new CircleShape(new Vector2(-0.5f + (x + (y % 2) * 0.5f + 0.25f) / 9f, -0.5f + (y + 0.5f) / 16f), 0.018f) { Fill = c });
+                // The pattern is stretched over a 9:16 screen; squash the dots back to round.
+                d.Add(new EllipseShape(new Vector2(-0.5f + (x + (y % 2) * 0.5f + 0.25f) / 9f, -0.5f + (y + 0.5f) / 16f), new Vector2(0.018f, 0.018f * 9f / 16f)) { Fill = c });
         return _dots = d;
     }
 }

@@ -30,13 +30,22 @@ public static class HubIcons
     private static Shape Dot(float x, float y, float r, Color c) =>
         new CircleShape(new Vector2(x, y), r) { Fill = c, FillTop = c.Shade(0.3f), Outline = Ink, OutlineWidth = W };
 
-    private static VectorDrawing StickBridge() => new VectorDrawing()
-        .Add(Box(-0.33f, -0.22f, 0.26f, 0.5f, Palette.Night.Shade(0.25f)))
-        .Add(Box(0.3f, -0.22f, 0.3f, 0.5f, Palette.Night.Shade(0.25f)))
-        .Add(new RoundedRectShape(new Vector2(0.3f, 0.02f), new Vector2(0.08f, 0.03f), 0.01f) { Fill = Palette.Pink })
-        .Add(Box(-0.02f, 0.04f, 0.44f, 0.05f, Palette.Sunflower, 0.02f))
-        .Add(Box(-0.34f, 0.16f, 0.12f, 0.16f, Palette.Orange))
-        .Add(new CircleShape(new Vector2(-0.31f, 0.19f), 0.02f) { Fill = Ink });
+    private static VectorDrawing StickBridge()
+    {
+        var column = Palette.Grape.Shade(-0.1f);
+        return new VectorDrawing()
+            .Add(Box(-0.31f, -0.2f, 0.26f, 0.56f, column, 0.02f))
+            .Add(Box(0.31f, -0.2f, 0.24f, 0.56f, column, 0.02f))
+            .Add(Box(-0.31f, 0.06f, 0.26f, 0.06f, Palette.Sunflower, 0.01f))
+            .Add(Box(0.31f, 0.06f, 0.24f, 0.06f, Palette.Sunflower, 0.01f))
+            .Add(new RoundedRectShape(new Vector2(0.31f, 0.1f), new Vector2(0.07f, 0.025f), 0.01f) { Fill = Palette.Pink })
+            .Add(Box(0.0f, 0.1f, 0.4f, 0.035f, Minigames.StickBridge.StickBridgeArt.Wood, 0.01f))
+            .Add(Box(-0.3f, 0.24f, 0.15f, 0.17f, Palette.Orange, 0.04f))
+            .Add(new RoundedRectShape(new Vector2(-0.3f, 0.28f), new Vector2(0.15f, 0.035f), 0.01f) { Fill = Palette.Pink })
+            .Add(new CircleShape(new Vector2(-0.26f, 0.24f), 0.018f) { Fill = Ink })
+            .Add(new PolygonShape(new[] { new Vector2(0.06f, -0.12f), new Vector2(0.12f, -0.02f), new Vector2(0.18f, -0.12f), new Vector2(0.12f, -0.22f) })
+                { Fill = Palette.Sky, FillTop = Palette.Sky.Shade(0.4f), Outline = Ink, OutlineWidth = W });
+    }
 
     private static VectorDrawing Stack()
     {

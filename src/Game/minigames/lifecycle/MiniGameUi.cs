@@ -96,16 +96,17 @@ public static class MiniGameUi
         Text(titlePlate.Node, "TitleText", look.Title, 104 * k, Palette.Highlight, Vector2.Zero, new Vector2(900, 220) * k, outline: true);
         if (look.Emblem != null)
             Image(start, "Emblem", look.Emblem, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(520, 520) * k);
-        var play = Button(start, "Play", new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(340, 340) * k, Palette.Lime, MiniGameIcons.Play, radius: 170 * k);
+        var play = Button(start, "Play", new Vector2(0.5f, look.Emblem != null ? 0.36f : 0.45f), Vector2.Zero, new Vector2(340, 340) * k, Palette.Lime, MiniGameIcons.Play, radius: 170 * k);
         if (look.Hint.Length > 0)
         {
-            var hint = Plate(start, "Hint", new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(960, 140) * k, Palette.Cream, 40 * k);
+            var hint = Plate(start, "Hint", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(960, 140) * k, Palette.Cream, 40 * k);
             Text(hint.Node, "HintText", look.Hint, 46 * k, Ink, Vector2.Zero, new Vector2(930, 120) * k);
         }
-        var startHome = Button(start, "Home", new Vector2(0, 0), new Vector2(130, 130) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
-        var musicToggle = Toggle(start, "MusicToggle", new Vector2(1, 0), new Vector2(-330, 130) * k, 170 * k, MiniGameIcons.Music,
+        // The bottom strip stays clear: the host may show its banner there.
+        var startHome = Button(start, "Home", new Vector2(0, 0), new Vector2(130, 280) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
+        var musicToggle = Toggle(start, "MusicToggle", new Vector2(1, 0), new Vector2(-330, 280) * k, 170 * k, MiniGameIcons.Music,
             MiniGameKeys.MusicOn, music, isMusic: true);
-        var effectsToggle = Toggle(start, "EffectsToggle", new Vector2(1, 0), new Vector2(-130, 130) * k, 170 * k, MiniGameIcons.Speaker,
+        var effectsToggle = Toggle(start, "EffectsToggle", new Vector2(1, 0), new Vector2(-130, 280) * k, 170 * k, MiniGameIcons.Speaker,
             MiniGameKeys.EffectsOn, effects, isMusic: false);
 
         // ---- game menu
@@ -132,18 +133,19 @@ public static class MiniGameUi
         // ---- game-over card
         var over = Layer(canvas, "gameOverMenu");
         Dim(over);
-        var card = Plate(over, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 40) * k, new Vector2(880, 1180) * k, Palette.Cream, 60 * k);
+        var card = Plate(over, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 40) * k, new Vector2(880, 1080) * k, Palette.Cream, 60 * k);
         var banner = Plate(card.Node, "Banner", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(720, 180) * k, Palette.Pink, 54 * k);
         Text(banner.Node, "Label", "GAME OVER", 100 * k, Palette.Highlight, Vector2.Zero, new Vector2(700, 170) * k, outline: true);
-        Text(card.Node, "ScoreLabel", "SCORE", 56 * k, Ink.WithAlpha(0.75f), new Vector2(0, 360) * k, new Vector2(600, 80) * k);
-        var finalScore = Text(card.Node, "gameOverCoindDispay", "0", 220 * k, look.Accent, new Vector2(0, 200) * k, new Vector2(700, 240) * k, outline: true);
+        Text(card.Node, "ScoreLabel", "SCORE", 56 * k, Ink.WithAlpha(0.75f), new Vector2(0, 330) * k, new Vector2(600, 80) * k);
+        var finalScore = Text(card.Node, "gameOverCoindDispay", "0", 220 * k, look.Accent, new Vector2(0, 170) * k, new Vector2(700, 240) * k, outline: true);
+        finalScore.OutlineWidth = 7 * k;
         finalScore.Node.AddComponent<ScoreBump>();
         var gemRow = card.Node.CreateChild("DiamondRow");
-        Image(gemRow, "DiamondIcon", MiniGameIcons.Diamond, new Vector2(0.5f, 0.5f), new Vector2(-70, 30) * k, new Vector2(100, 100) * k);
-        var finalGems = Text(gemRow, "gameOverDiamondDispay", "0", 84 * k, Ink, new Vector2(50, 30) * k, new Vector2(200, 110) * k, align: TextAlign.Left);
+        Image(gemRow, "DiamondIcon", MiniGameIcons.Diamond, new Vector2(0.5f, 0.5f), new Vector2(-50, 10) * k, new Vector2(100, 100) * k);
+        var finalGems = Text(gemRow, "gameOverDiamondDispay", "0", 84 * k, Ink, new Vector2(115, 10) * k, new Vector2(200, 110) * k, align: TextAlign.Left);
         if (!look.Diamonds) gemRow.SetActive(false);
-        var replay = Button(card.Node, "Replay", new Vector2(0.5f, 0.5f), new Vector2(0, -150) * k, new Vector2(640, 180) * k, Palette.Lime, MiniGameIcons.Replay, "PLAY AGAIN", 66 * k);
-        var overHome = Button(card.Node, "Home", new Vector2(0.5f, 0.5f), new Vector2(0, -360) * k, new Vector2(640, 180) * k, Palette.Sky, MiniGameIcons.Home, "HOME", 66 * k);
+        var replay = Button(card.Node, "Replay", new Vector2(0.5f, 0.5f), new Vector2(0, -140) * k, new Vector2(640, 180) * k, Palette.Lime, MiniGameIcons.Replay, "PLAY AGAIN", 66 * k);
+        var overHome = Button(card.Node, "Home", new Vector2(0.5f, 0.5f), new Vector2(0, -345) * k, new Vector2(640, 180) * k, Palette.Sky, MiniGameIcons.Home, "HOME", 66 * k);
 
         Node? videoButton = null, videoText = null;
         UiButton? watch = null;
@@ -184,7 +186,7 @@ public static class MiniGameUi
     public static Node Layer(Node parent, string name)
     {
         var n = parent.CreateChild(name);
-        n.AddComponent(new UiPanel { Stretch = true, Hollow = true, Color = Color.Clear, OutlineColor = null, CornerRadius = 0 });
+        n.AddComponent(new UiPanel { Stretch = true, Hollow = true, Color = Color.White, OutlineColor = null, CornerRadius = 0 });
         return n;
     }
 

@@ -24,23 +24,25 @@ public static class StickBridgeArt
 
     private static VectorDrawing MakeFigure()
     {
+        // Most of the body sits behind the feet: the stick stands 0.25 in front, and nothing may reach it.
         var d = new VectorDrawing();
         var body = Palette.Orange;
-        d.Add(new RoundedRectShape(new Vector2(0.03f, 0.28f), new Vector2(0.48f, 0.5f), 0.12f) { Fill = Palette.Shadow });
+        const float cx = -0.06f;
+        d.Add(new RoundedRectShape(new Vector2(cx - 0.02f, 0.3f), new Vector2(0.34f, 0.5f), 0.11f) { Fill = Palette.Shadow });
         // Headband tails flying behind.
-        d.Add(new PolygonShape(new[] { new Vector2(-0.2f, 0.44f), new Vector2(-0.36f, 0.5f), new Vector2(-0.33f, 0.4f), new Vector2(-0.2f, 0.39f) })
+        d.Add(new PolygonShape(new[] { new Vector2(-0.22f, 0.44f), new Vector2(-0.36f, 0.5f), new Vector2(-0.34f, 0.4f), new Vector2(-0.22f, 0.39f) })
             { Fill = Palette.Pink, Outline = Ink, OutlineWidth = Line });
-        d.Add(new PolygonShape(new[] { new Vector2(-0.2f, 0.41f), new Vector2(-0.34f, 0.33f), new Vector2(-0.27f, 0.3f), new Vector2(-0.19f, 0.37f) })
+        d.Add(new PolygonShape(new[] { new Vector2(-0.22f, 0.41f), new Vector2(-0.35f, 0.33f), new Vector2(-0.28f, 0.3f), new Vector2(-0.21f, 0.37f) })
             { Fill = Palette.Pink.Shade(-0.15f), Outline = Ink, OutlineWidth = Line });
-        d.Add(new RoundedRectShape(new Vector2(0, 0.32f), new Vector2(0.44f, 0.5f), 0.12f)
+        d.Add(new RoundedRectShape(new Vector2(cx, 0.32f), new Vector2(0.34f, 0.5f), 0.11f)
             { Fill = body, FillTop = body.Shade(0.2f), Outline = Ink, OutlineWidth = Line });
-        d.Add(new RoundedRectShape(new Vector2(0, 0.43f), new Vector2(0.44f, 0.09f), 0.02f) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = Line * 0.8f });
-        d.Add(new RoundedRectShape(new Vector2(-0.02f, 0.53f), new Vector2(0.3f, 0.04f), 0.02f) { Fill = Palette.Highlight.WithAlpha(0.55f) });
-        d.Add(new CircleShape(new Vector2(0.08f, 0.33f), 0.055f) { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = Line * 0.7f });
-        d.Add(new CircleShape(new Vector2(0.18f, 0.33f), 0.05f) { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = Line * 0.7f });
-        d.Add(new CircleShape(new Vector2(0.1f, 0.33f), 0.025f) { Fill = Ink });
-        d.Add(new CircleShape(new Vector2(0.2f, 0.33f), 0.023f) { Fill = Ink });
-        d.Add(new RoundedRectShape(new Vector2(0.14f, 0.2f), new Vector2(0.08f, 0.025f), 0.012f) { Fill = Ink });
+        d.Add(new RoundedRectShape(new Vector2(cx, 0.43f), new Vector2(0.34f, 0.09f), 0.02f) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = Line * 0.8f });
+        d.Add(new RoundedRectShape(new Vector2(cx - 0.02f, 0.53f), new Vector2(0.22f, 0.04f), 0.02f) { Fill = Palette.Highlight.WithAlpha(0.55f) });
+        d.Add(new CircleShape(new Vector2(-0.03f, 0.33f), 0.05f) { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = Line * 0.7f });
+        d.Add(new CircleShape(new Vector2(0.05f, 0.33f), 0.043f) { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = Line * 0.7f });
+        d.Add(new CircleShape(new Vector2(-0.015f, 0.33f), 0.023f) { Fill = Ink });
+        d.Add(new CircleShape(new Vector2(0.062f, 0.33f), 0.02f) { Fill = Ink });
+        d.Add(new RoundedRectShape(new Vector2(0.025f, 0.2f), new Vector2(0.07f, 0.025f), 0.012f) { Fill = Ink });
         return d;
     }
 
@@ -99,8 +101,8 @@ public static class StickBridgeArt
 
     private static VectorDrawing MakeBurst()
     {
-        var d = ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 1.1f, 0.55f, 8, Palette.Sunflower, Palette.Highlight);
-        d.Add(new TextShape(new Vector2(0, -0.02f), "+2", 0.8f) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = 0.08f });
+        var d = ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 1.7f, 0.95f, 10, Palette.Sunflower, Palette.Highlight);
+        d.Add(new TextShape(new Vector2(0, -0.03f), "+2", 1.25f) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = 0.1f });
         return d;
     }
 
@@ -139,8 +141,8 @@ public static class StickBridgeArt
             d.Add(new CircleShape(new Vector2(x - 0.3f * s, y + 0.2f * s), 0.35f * s) { Fill = c });
             d.Add(new CircleShape(new Vector2(x + 0.25f * s, y + 0.28f * s), 0.42f * s) { Fill = c });
         }
-        Cloud(-2.6f, 5.4f, 1.1f);
-        Cloud(2.4f, 3.2f, 0.8f);
+        Cloud(-2.3f, 4.6f, 1.0f);
+        Cloud(2.5f, 1.9f, 0.75f);
         Cloud(-0.8f, 1.4f, 0.6f);
         return d;
     }

@@ -40,7 +40,12 @@ public sealed class StickBridgePlayerScript : Behaviour
         StickBridgeScript.movePlayer = false;
         StickBridgeScript.moveCam = false;
         StickBridgeScript.isDead = true;
-        if (StickBridgeScript.playerRB != null) StickBridgeScript.playerRB.GravityScale = 2;
+        if (StickBridgeScript.playerRB != null)
+        {
+            StickBridgeScript.playerRB.GravityScale = 2;
+            // A figure that stood still may have gone to sleep; it must fall now.
+            StickBridgeScript.playerRB.WakeUp();
+        }
         StickBridgeScript.Instance?.GameOver();
     }
 }

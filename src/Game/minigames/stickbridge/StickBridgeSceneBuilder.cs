@@ -19,22 +19,22 @@ public static class StickBridgeSceneBuilder
         cam.LocalPosition = new Vector3(0, 1, -10);
         cam.AddComponent(new Camera
         {
-            OrthographicSize = 8f, BackgroundColor = Palette.Cream, BackgroundTopColor = Palette.Sky.Shade(0.15f),
+            OrthographicSize = 7f, BackgroundColor = Palette.Cream, BackgroundTopColor = Palette.Sky.Shade(0.15f),
         });
         cam.AddComponent(new CameraFollow { stickBridge = true });
         var effects = cam.CreateChild("Effects").AddComponent(new AudioSource());
         var music = cam.CreateChild("Music").AddComponent(new AudioSource { Clip = StickBridgeSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true });
 
         // The backdrop and the water travel with the camera.
-        Sprite(cam.CreateChild("Sun"), StickBridgeArt.Sun, -30).Node.LocalPosition = new Vector3(2.8f, 5.6f, 10);
-        Sprite(cam.CreateChild("Clouds"), StickBridgeArt.Clouds, -25).Node.LocalPosition = new Vector3(0, 0, 10);
+        Sprite(cam.CreateChild("Sun"), StickBridgeArt.Sun, -30).Node.LocalPosition = new Vector3(2.3f, 3.4f, 10);
+        Sprite(cam.CreateChild("Clouds"), StickBridgeArt.Clouds, -25).Node.LocalPosition = new Vector3(0, -0.6f, 10);
         Sprite(cam.CreateChild("Hills"), StickBridgeArt.Hills, -20).Node.LocalPosition = new Vector3(0, -1, 10);
         var backWater = cam.CreateChild("WaterBack");
-        backWater.LocalPosition = new Vector3(0, -6.3f, 10);
+        backWater.LocalPosition = new Vector3(0, -5.75f, 10);
         Sprite(backWater, StickBridgeArt.WaterBack, 6);
         backWater.AddComponent(new WaterWaves { amplitude = 0.3f, speed = 0.9f, phase = 1.3f });
         var water = cam.CreateChild("Water");
-        water.LocalPosition = new Vector3(0, -6.6f, 10);
+        water.LocalPosition = new Vector3(0, -6.05f, 10);
         Sprite(water, StickBridgeArt.Water, 7);
         water.AddComponent(new WaterWaves { amplitude = 0.25f, speed = 1.2f });
 
@@ -42,6 +42,11 @@ public static class StickBridgeSceneBuilder
         var pool = rt.CreateNode("Platforms");
         var platforms = new Node[PoolSize];
         for (int i = 0; i < PoolSize; i++) platforms[i] = Platform(pool, i);
+        // Under the start menu the scene already looks like a run about to begin.
+        platforms[0].LocalScale = new Vector3(200, 1, 1);
+        platforms[1].LocalPosition = new Vector3(0.4f, PlatformY, 0);
+        platforms[1].LocalScale = new Vector3(0.9f, 1, 1);
+        for (int i = 2; i < PoolSize; i++) platforms[i].SetActive(false);
 
         // ---- stick: pivot at its foot, length in hundredths of its y scale; child 0 is the tip
         var stick = rt.CreateNode("Stick");
@@ -51,7 +56,8 @@ public static class StickBridgeSceneBuilder
         tip.LocalPosition = new Vector3(0, 0.01f, 0);
         tip.AddComponent(new KeepWorldSize { y = true });
         tip.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
-        tip.AddComponent(new BoxCollider2D { Size = new Vector2(0.16f, 0.16f), IsTrigger = true });
+        // Small enough to stand clear of the figure while the stick is short and upright.
+        tip.AddComponent(new BoxCollider2D { Size = new Vector2(0.12f, 0.12f), IsTrigger = true });
         tip.AddComponent<StickTipScript>();
         tip.SetActive(false);
         var cap = stick.CreateChild("Cap");
@@ -63,15 +69,15 @@ public static class StickBridgeSceneBuilder
         var player = rt.CreateNode("Player");
         player.LocalPosition = new Vector3(-3.25f, PlatformY, 0);
         player.AddComponent(new Rigidbody2D { GravityScale = 0, FreezeRotation = true });
-        player.AddComponent(new BoxCollider2D { Size = new Vector2(0.64f, 0.62f), Offset = new Vector2(0, 0.26f), IsTrigger = true });
+        player.AddComponent(new BoxCollider2D { Size = new Vector2(0.42f, 0.62f), Offset = new Vector2(-0.05f, 0.26f), IsTrigger = true });
         player.AddComponent<StickBridgePlayerScript>();
         var look = player.CreateChild("Sprite");
         Sprite(look, StickBridgeArt.Figure, 5);
         var footL = look.CreateChild("FootL");
-        footL.LocalPosition = new Vector3(-0.1f, 0, 0);
+        footL.LocalPosition = new Vector3(-0.13f, 0, 0);
         Sprite(footL, StickBridgeArt.Foot, 4);
         var footR = look.CreateChild("FootR");
-        footR.LocalPosition = new Vector3(0.1f, 0, 0);
+        footR.LocalPosition = new Vector3(0.03f, 0, 0);
         Sprite(footR, StickBridgeArt.Foot, 4);
         AddFigureAnimator(player);
 
@@ -100,7 +106,6 @@ public static class StickBridgeSceneBuilder
             Title = "STICK BRIDGE",
             Hint = "Hold to grow the stick, let go to drop it.\nTap while walking to hang upside down.",
             Accent = Palette.Orange,
-            Emblem = HubIcons.For(MinigameScenes.StickBridge),
             VideoOffer = true,
         }, music, effects);
         var cover = Cover(rt, menus.Canvas);
@@ -163,8 +168,8 @@ public static class StickBridgeSceneBuilder
         var end = p.CreateChild("PlatformEnd");
         end.LocalPosition = new Vector3(0, 0, 0);
         end.AddComponent(new KeepWorldSize { x = true });
-        // Just past the edge, so the figure stops with the stick's foot on the edge.
-        end.AddComponent(new BoxCollider2D { Size = new Vector2(0.1f, 0.9f), Offset = new Vector2(0.07f, -0.15f), IsTrigger = true });
+        // Just inside the edge, so the figure stops with the stick's foot on the edge.
+        end.AddComponent(new BoxCollider2D { Size = new Vector2(0.1f, 0.9f), Offset = new Vector2(-0.07f, -0.15f), IsTrigger = true });
 
         var bonus = p.CreateChild("Bonus");
         bonus.LocalPosition = new Vector3(-0.5f, 0, 0);
@@ -184,7 +189,7 @@ public static class StickBridgeSceneBuilder
         return p;
     }
 
-    /// <summary>"walk": a bouncing waddle with stepping feet; "idle": standing, breathing a little.</summary>
+    /// <summary>"walk": a bouncing, squashing step with moving feet (never wider than the figure, which must stay clear of the stick); "idle": standing, breathing a little.</summary>
     private static void AddFigureAnimator(Node player)
     {
         var walk = new AnimationClip(StickBridgeScript.WalkState, loop: true)
@@ -192,23 +197,23 @@ public static class StickBridgeSceneBuilder
                 new Keyframe(0, new Vector4(0, 0, 0, 0)), new Keyframe(0.12f, new Vector4(0, 0.06f, 0, 0), Ease.Out),
                 new Keyframe(0.24f, new Vector4(0, 0, 0, 0), Ease.In), new Keyframe(0.36f, new Vector4(0, 0.06f, 0, 0), Ease.Out),
                 new Keyframe(0.48f, new Vector4(0, 0, 0, 0), Ease.In)))
-            .Add(new AnimationTrack("Sprite", AnimatedProperty.Rotation,
-                new Keyframe(0, new Vector4(0, 0, -4, 0)), new Keyframe(0.24f, new Vector4(0, 0, 4, 0), Ease.InOut),
-                new Keyframe(0.48f, new Vector4(0, 0, -4, 0), Ease.InOut)))
+            .Add(new AnimationTrack("Sprite", AnimatedProperty.Scale,
+                new Keyframe(0, new Vector4(1, 1, 1, 0)), new Keyframe(0.12f, new Vector4(0.97f, 1.04f, 1, 0), Ease.Out),
+                new Keyframe(0.24f, new Vector4(1, 0.96f, 1, 0), Ease.In), new Keyframe(0.36f, new Vector4(0.97f, 1.04f, 1, 0), Ease.Out),
+                new Keyframe(0.48f, new Vector4(1, 1, 1, 0), Ease.In)))
             .Add(new AnimationTrack("Sprite/FootL", AnimatedProperty.Position,
-                new Keyframe(0, new Vector4(-0.14f, 0, 0, 0)), new Keyframe(0.24f, new Vector4(-0.04f, 0.05f, 0, 0), Ease.Out),
-                new Keyframe(0.48f, new Vector4(-0.14f, 0, 0, 0), Ease.In)))
+                new Keyframe(0, new Vector4(-0.17f, 0, 0, 0)), new Keyframe(0.24f, new Vector4(-0.07f, 0.05f, 0, 0), Ease.Out),
+                new Keyframe(0.48f, new Vector4(-0.17f, 0, 0, 0), Ease.In)))
             .Add(new AnimationTrack("Sprite/FootR", AnimatedProperty.Position,
-                new Keyframe(0, new Vector4(0.14f, 0.05f, 0, 0)), new Keyframe(0.24f, new Vector4(0.04f, 0, 0, 0), Ease.In),
-                new Keyframe(0.48f, new Vector4(0.14f, 0.05f, 0, 0), Ease.Out)));
+                new Keyframe(0, new Vector4(0.07f, 0.05f, 0, 0)), new Keyframe(0.24f, new Vector4(-0.03f, 0, 0, 0), Ease.In),
+                new Keyframe(0.48f, new Vector4(0.07f, 0.05f, 0, 0), Ease.Out)));
         var idle = new AnimationClip(StickBridgeScript.IdleState, loop: true)
             .Add(new AnimationTrack("Sprite", AnimatedProperty.Position, new Keyframe(0, Vector4.Zero)))
-            .Add(new AnimationTrack("Sprite", AnimatedProperty.Rotation, new Keyframe(0, Vector4.Zero)))
             .Add(new AnimationTrack("Sprite", AnimatedProperty.Scale,
-                new Keyframe(0, new Vector4(1, 1, 1, 0)), new Keyframe(0.8f, new Vector4(1.02f, 0.97f, 1, 0), Ease.InOut),
+                new Keyframe(0, new Vector4(1, 1, 1, 0)), new Keyframe(0.8f, new Vector4(1f, 0.97f, 1, 0), Ease.InOut),
                 new Keyframe(1.6f, new Vector4(1, 1, 1, 0), Ease.InOut)))
-            .Add(new AnimationTrack("Sprite/FootL", AnimatedProperty.Position, new Keyframe(0, new Vector4(-0.1f, 0, 0, 0))))
-            .Add(new AnimationTrack("Sprite/FootR", AnimatedProperty.Position, new Keyframe(0, new Vector4(0.1f, 0, 0, 0))));
+            .Add(new AnimationTrack("Sprite/FootL", AnimatedProperty.Position, new Keyframe(0, new Vector4(-0.13f, 0, 0, 0))))
+            .Add(new AnimationTrack("Sprite/FootR", AnimatedProperty.Position, new Keyframe(0, new Vector4(0.03f, 0, 0, 0))));
         var animator = player.AddComponent(new Animator { DefaultState = StickBridgeScript.IdleState });
         animator.AddState(StickBridgeScript.WalkState, walk).AddState(StickBridgeScript.IdleState, idle);
     }

@@ -22,7 +22,7 @@ public sealed class Weapon07 : WeaponTemplate
             DrumFill = A.Trim, DrumLength = A.DrumLength, DrumApothem = A.DrumApothem,
             DrumPos = A.DrumPos, DrumDown = A.DrumDown, HammerPos = A.HammerPos, SafetyPos = A.SafetyPos,
             TriggerPos = A.TriggerPos, LoadPos = A.LoadPos, MuzzlePos = A.MuzzlePos, IndicatorPos = A.IndicatorPos,
-            Shot = Weapon07Sounds.DrumShot, Kick = 0.5f,
+            Shot = Weapon07Sounds.DrumShot, Kick = 0.5f, Offset = new Vector2(-0.8f, 0),
         };
         var (c, gun) = Weapon07Layout.Build(root, layout, chamberD: false);
         Weapon07Lamp.Build(gun, A.LampPos, 3.8f, A.Body.Shade(-0.1f), A.Trim);
@@ -39,6 +39,8 @@ internal sealed class Weapon07Layout
     public required Vector2[] IndicatorPos;
     public required AudioClip Shot;
     public float Kick = 0.5f;
+    /// <summary>Where the body sits in the template, so a long muzzle flash stays on screen.</summary>
+    public Vector2 Offset;
 
     /// <summary>Safety lever angles: on points at the red mark, off at the lime one.</summary>
     public const float SafetyOff = -123f;
@@ -49,9 +51,9 @@ internal sealed class Weapon07Layout
         c.chamberD = chamberD;
 
         // The drum is turned about the world x axis, so the body kicks straight back without tilting.
-        var gun = Empty(root, "gun", Vector2.Zero);
-        States(gun, ("shake", WeaponClips.Recoil("shake", Vector2.Zero, L.Kick, 0f)),
-            ("shakeiddle", WeaponClips.Pose("shakeiddle", Vector2.Zero)));
+        var gun = Empty(root, "gun", L.Offset);
+        States(gun, ("shake", WeaponClips.Recoil("shake", L.Offset, L.Kick, 0f)),
+            ("shakeiddle", WeaponClips.Pose("shakeiddle", L.Offset)));
         c.gun = gun;
         Draw(gun, "body", L.Body, Vector2.Zero, OrderBody);
 

@@ -22,8 +22,7 @@ public sealed class Weapon07Drum : Behaviour
     /// </summary>
     public static Node Build(Node parent, float length, float apothem, Color fill, int order)
     {
-        var caps = WeaponKit.Draw(parent, "drumCaps", Caps(length, apothem, fill), Vector2.Zero, order - 2);
-        caps.LocalPosition = new Vector3(0, 0, 0);
+        WeaponKit.Draw(parent, "drumCaps", Caps(length, apothem, fill), Vector2.Zero, order - 2);
         var model = parent.CreateChild("drum");
         var drum = model.AddComponent<Weapon07Drum>();
         float side = 2f * apothem * MathF.Tan(MathF.PI / Faces);

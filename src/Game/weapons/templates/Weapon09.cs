@@ -38,7 +38,7 @@ public sealed class Weapon09 : WeaponTemplate
         // The string: a tall thin target; its halves hinge at the tips and meet at the nock, which the draw pulls back.
         var str = Empty(bow, "repetir", new Vector2(A.StringX, 0));
         Hit(str, new Vector2(1.4f, A.TipY * 2f - 0.6f), front: 0.6f);
-        var upper = Draw(str, "upper", A.StringHalf, new Vector2(0, A.TipY), OrderOnBody);
+        Draw(str, "upper", A.StringHalf, new Vector2(0, A.TipY), OrderOnBody);
         var lowerHalf = Draw(str, "lower", A.StringHalf, new Vector2(0, -A.TipY), OrderOnBody);
         lowerHalf.LocalAngleZ = 180f;
         var nock = Empty(str, "nock", Vector2.Zero);
@@ -46,7 +46,6 @@ public sealed class Weapon09 : WeaponTemplate
         States(str, ("bow", DrawClip()), ("bowstop", ReleaseClip()));
         Sound(str, Weapon09Sounds.Draw);
         b.repetir = str;
-        _ = upper;
 
         // The arrow rides on the nock; it waits beside the string until it is nocked.
         var arrow = Part(nock, "arrow", A.Arrow, A.LoosePos, OrderOnBody + 4, new Vector2(A.ArrowLength - 1.2f, 1.3f), new Vector2(A.ArrowLength * 0.5f + 0.4f, 0), front: 0.3f);

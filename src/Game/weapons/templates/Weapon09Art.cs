@@ -100,13 +100,26 @@ internal static class Weapon09Art
         return d;
     }
 
+    /// <summary>The bow at rest with an arrow nocked and a second one flying off: a tall bow reads best beside its shot.</summary>
     public static VectorDrawing Picture()
     {
-        var arrow = new VectorDrawing();
-        arrow.AddRange(WeaponArt.Placed(Arrow, new Vector2(StringX, 0)));
-        var strings = new VectorDrawing();
-        strings.AddRange(WeaponArt.Placed(StringHalf, new Vector2(StringX, TipY)));
-        strings.AddRange(WeaponArt.Placed(StringHalf, new Vector2(StringX, 0)));
-        return WeaponArt.Compose((strings, Vector2.Zero), (BowArt, Vector2.Zero), (arrow, Vector2.Zero));
+        var bow = new VectorDrawing();
+        bow.AddRange(WeaponArt.Placed(StringHalf, new Vector2(StringX, TipY)));
+        var lower = new VectorDrawing();
+        lower.AddRange(WeaponArt.Placed(StringHalf, new Vector2(StringX, 0)));
+        bow.AddRange(lower.Shapes);
+        bow.AddRange(BowArt.Shapes);
+        bow.AddRange(WeaponArt.Placed(Arrow, new Vector2(StringX, 0)));
+        var flying = new VectorDrawing();
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 0.6f + (i - 1) * 0.5f;
+            flying.Add(new PolylineShape(new[] { new Vector2(7.8f + i * 0.5f, y), new Vector2(10.2f, y) }, 0.12f) { Fill = Palette.Highlight.WithAlpha(0.8f) });
+        }
+        flying.AddRange(WeaponArt.Placed(Arrow, new Vector2(10.6f, 0.6f)));
+        var d = new VectorDrawing();
+        d.AddRange(WeaponArt.Placed(bow, Vector2.Zero, 0.9f));
+        d.AddRange(flying.Shapes);
+        return d;
     }
 }
