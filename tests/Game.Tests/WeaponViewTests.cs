@@ -176,3 +176,59 @@ public class WeaponViewTests
         Assert.False(hex.EmissionEnabled);
     }
 }
+
+/// <summary>The weapon view inside the real main scene, opened from the weapon menu.</summary>
+public class WeaponViewInMainSceneTests
+{
+    private static WeaponHarnessInMain Open(int card)
+    {
+        var h = new GameHarness();
+        _TheGame.MenuInt = 1;
+        _TheGame.menuSlide = (card - 1) / 4 + 1;
+        h.Open(Scenes.Main).StepSeconds(1.1f);
+        h.TapNode("HolderObj" + card).StepSeconds(0.5f);
+        return new WeaponHarnessInMain(h);
+    }
+
+    public sealed record WeaponHarnessInMain(GameHarness G)
+    {
+        public void Tap(string part) => G.TapNode(G.Node(part));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void Chosen_weapon_is_built_in_the_view_and_back_returns_to_the_menu(int n)
+    {
+        var h = Open(n);
+        var view = h.G.Node("ToyInst(Clone)");
+        Assert.NotNull(view.Children.FirstOrDefault(c => c.Name == n + "(Clone)"));
+        h.Tap("back");
+        h.G.StepSeconds(0.5f);
+        Assert.Equal(1, _TheGame.MenuInt);
+        Assert.Null(h.G.Rt.Find("ToyInst(Clone)"));
+        h.G.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Flash_button_without_the_permission_asks_the_host_and_its_yes_switches_the_flash_on()
+    {
+        var h = Open(2);
+        Assert.False(_TheGame.hasCameraPremission);
+        h.Tap("flash");
+        Assert.True(h.G.Host.WasCalled("RequestCameraPremission"));
+        h.G.SendHostMessage(ToyArcade.Game.App.HostTargets.MainController, "GivePremissionToCameraFromAS", "true");
+        Assert.True(_TheGame.flashB);
+        h.G.Step();
+        Assert.True(h.G.Node("flash").GetComponent<SpriteRenderer>()!.Visible);
+
+        // Now a shot asks the host for its blink.
+        h.G.StepSeconds(0.6f);
+        h.Tap("magacin");
+        h.Tap("kocnica");
+        h.Tap("repetir");
+        h.G.StepSeconds(0.3f);
+        h.Tap("okidac");
+        Assert.Equal(1, h.G.Host.Count("Flash"));
+    }
+}

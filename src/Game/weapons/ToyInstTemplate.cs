@@ -7,7 +7,7 @@ namespace ToyArcade.Game.Weapons;
 
 /// <summary>
 /// The "ToyInst" template: the weapon view object with its click source, the button group (laid out from
-/// the screen's bottom-left corner; the view moves the group there) and the bullet counter at the bottom right.
+/// the screen's bottom-left corner; the view moves the group there) and the bullet counter beside the back button.
 /// </summary>
 public static class ToyInstTemplate
 {
@@ -25,18 +25,19 @@ public static class ToyInstTemplate
 
         var gui = root.CreateChild("guiObj");
         gui.LocalPosition = new Vector3(camPos.X - half * (cam?.Aspect ?? 16f / 9f), camPos.Y - half, -1);
-        float c = Margin + WeaponButtonArt.Size * 0.5f;
-        view.back = Button(gui, "back", Icon.Back, new Vector2(c, half * 2 - c), alwaysLit: true);
-        view.build = Button(gui, "build", Icon.Build, new Vector2(c, c));
-        view.flash = Button(gui, "flash", Icon.Flash, new Vector2(c, c + Step));
-        view.auto = Button(gui, "auto", Icon.Auto, new Vector2(c, c + Step * 2));
-        view.vibrate = Button(gui, "vibrate", Icon.Vibrate, new Vector2(c, c + Step * 3));
+        // A column down the left edge, ending above the host's banner strip along the bottom.
+        float c = Margin + WeaponButtonArt.Size * 0.5f, top = half * 2 - c;
+        view.back = Button(gui, "back", Icon.Back, new Vector2(c, top), alwaysLit: true);
+        view.vibrate = Button(gui, "vibrate", Icon.Vibrate, new Vector2(c, top - 1.9f));
+        view.auto = Button(gui, "auto", Icon.Auto, new Vector2(c, top - 1.9f - Step));
+        view.flash = Button(gui, "flash", Icon.Flash, new Vector2(c, top - 1.9f - Step * 2));
+        view.build = Button(gui, "build", Icon.Build, new Vector2(c, top - 1.9f - Step * 3));
         view.guiObj = gui;
 
         var counter = root.CreateChild("text");
-        // Bottom right: clear of the muzzle flashes and of the button column; magazines drop on the left.
+        // Beside the back button: clear of the muzzle flashes on the right and of the banner at the bottom.
         float halfWidth = half * (cam?.Aspect ?? 16f / 9f);
-        counter.LocalPosition = new Vector3(camPos.X + halfWidth - 1.75f, camPos.Y - half + 0.9f, -1);
+        counter.LocalPosition = new Vector3(camPos.X - halfWidth + c + 2.65f, camPos.Y + half - c, -1);
         WeaponKit.Draw(counter, "plate", WeaponButtonArt.CounterPlate(2.7f, 1.2f), new Vector2(-0.35f, 0), OrderCounter);
         var tm = counter.AddComponent<TextMesh>();
         tm.Size = 0.95f;

@@ -21,11 +21,14 @@ namespace ToyArcade.Game.Weapons;
 ///   AudioSource Sound(node, clip)                                  the part's source (clips: WeaponSounds)
 ///   Node  Indicator(parent, name, drawing, pos, order)            bullet indicator: sprite the controller shows and
 ///                                                                 hides; pops in and fades out by itself (IndicatorPop)
-///   Node  Muzzle(parent, "shoot", barrels, size)                   muzzle clusters m1..mN (flash star + sparks); play
+///   Node  Muzzle(parent, "shoot", barrels, size)                   muzzle clusters m1..mN (flash "star" + "spark0".."spark5"); play
 ///                                                                 WeaponClips.Shot(cluster) / ShotIdle(n) on it
 ///   Node  BlowPart(parent, pos, dir)                               the "blowPart" effect: every Emit(1) is a smoke puff
 ///   Node  Lightning(parent, name, from, to)                        spark effect along a barrel ("Lightning")
 ///   Node  Accessory(parent, "Lamp" | "Optika", drawing, pos, order) a plain accessory object the view shows and hides
+///
+/// Whole weapons from a layout: WeaponKitFourBullet.Build(root, FourBulletLayout) for `control`, and
+/// WeaponKitMagazine.Build(root, MagazineLayout) for `control3` (art + positions in, every part out).
 ///
 /// Sorting orders: magazine and parts behind the body 100-119, body 120, parts on the body 130-149,
 /// indicators 150, muzzle 160, effects 170. The weapon view's buttons draw from 500.
@@ -94,7 +97,7 @@ public static class WeaponKit
     }
 
     /// <summary>
-    /// The muzzle: one cluster per barrel ("m1".."mN", node-local positions), each a hidden flash star and
+    /// The muzzle: one cluster per barrel ("m1".."mN", node-local positions), each a hidden flash "star" and
     /// six hidden sparks. Put the node where the shot sound and animator belong; clusters sit at the muzzles.
     /// </summary>
     public static Node Muzzle(Node parent, string name, Vector2[] barrels, float size, int order = OrderMuzzle)
@@ -103,7 +106,7 @@ public static class WeaponKit
         for (int b = 0; b < barrels.Length; b++)
         {
             var cluster = Empty(shoot, "m" + (b + 1), barrels[b]);
-            var flash = Draw(cluster, "flash", WeaponArt.MuzzleFlash(size), Vector2.Zero, order + 1);
+            var flash = Draw(cluster, "star", WeaponArt.MuzzleFlash(size), Vector2.Zero, order + 1);
             flash.GetComponent<SpriteRenderer>()!.Visible = false;
             for (int i = 0; i < WeaponClips.SparkCount; i++)
             {

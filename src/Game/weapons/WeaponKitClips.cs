@@ -67,10 +67,10 @@ public static class WeaponClips
     {
         string m = "m" + cluster + "/";
         var clip = new AnimationClip(name)
-            .Visible(m + "flash", (0, true), (0.075f, false))
-            .Scale(m + "flash", (0, new Vector3(0.45f, 0.45f, 1), Ease.Linear), (0.03f, new Vector3(1.2f, 1.15f, 1), Ease.Out),
+            .Visible(m + "star", (0, true), (0.075f, false))
+            .Scale(m + "star", (0, new Vector3(0.45f, 0.45f, 1), Ease.Linear), (0.03f, new Vector3(1.2f, 1.15f, 1), Ease.Out),
                 (0.075f, new Vector3(0.85f, 0.8f, 1), Ease.Linear))
-            .Rotation(m + "flash", (0, new Vector3(0, 0, 0), Ease.Linear), (0.075f, new Vector3(0, 0, 14), Ease.Linear));
+            .Rotation(m + "star", (0, new Vector3(0, 0, 0), Ease.Linear), (0.075f, new Vector3(0, 0, 14), Ease.Linear));
         for (int i = 0; i < SparkCount; i++)
         {
             float a = SparkAngle(i) * MathF.PI / 180f;
@@ -90,7 +90,7 @@ public static class WeaponClips
         var clip = new AnimationClip(name);
         for (int c = 1; c <= clusters; c++)
         {
-            clip.Visible("m" + c + "/flash", (0, false));
+            clip.Visible("m" + c + "/star", (0, false));
             for (int i = 0; i < SparkCount; i++) clip.Visible("m" + c + "/spark" + i, (0, false));
         }
         return clip;

@@ -10,8 +10,8 @@ internal static class Weapon06Art
     public static readonly Color Body = Palette.Grape;
     public static readonly Color Trim = Palette.Orange;
 
-    public static readonly Vector2 MagIn = new(0.7f, -0.75f);
-    public static readonly Vector2 MagOut = new(0.95f, -3.2f);
+    public static readonly Vector2 MagIn = new(1.35f, -0.75f);
+    public static readonly Vector2 MagOut = new(1.6f, -3.2f);
 
     private static FourBulletLayout? _layout;
 
@@ -20,7 +20,7 @@ internal static class Weapon06Art
         Body = MakeBody(),
         Magazine = MakeMagazine(), MagIn = MagIn, MagOut = MagOut, MagOutAngle = -8, MagHit = new Vector2(2.3f, 2.4f),
         MagInFront = false,
-        Catch = MakeCatch(), CatchPos = new Vector2(2.45f, -0.55f), CatchTurn = 70,
+        Catch = MakeCatch(), CatchPos = new Vector2(3.05f, -0.55f), CatchTurn = 70,
         Lever = MakeBolt(), LeverPos = new Vector2(-2.3f, 1.7f), LeverTravel = new Vector2(-1.7f, 0),
         LeverHit = new Vector2(1.6f, 1.6f), LeverHitCenter = new Vector2(0.1f, 0.35f),
         Trigger = MakeTrigger(), TriggerPos = new Vector2(-1.3f, -0.3f),

@@ -69,7 +69,7 @@ internal static class Weapon10Art
         d.Block(new Vector2(6.4f, 1.65f), new Vector2(0.8f, 3.9f), 0.3f, Trim);
         // Receiver with the drum seat.
         d.Block(new Vector2(-0.5f, 1.6f), new Vector2(6.4f, 3.2f), 0.7f, Body);
-        d.Add(new ArcShape(new Vector2(1.45f, -0.1f), 1.6f, 1.85f, 10, 170) { Fill = Body.Shade(-0.2f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
+        d.Block(new Vector2(1.45f, 0.05f), new Vector2(2.6f, 0.7f), 0.3f, Body.Shade(-0.18f));
         d.Seam(new Vector2(-3.1f, 2.3f), new Vector2(2.3f, 2.3f));
         d.Screw(new Vector2(2.2f, 2.8f), 0.17f);
         d.Screw(new Vector2(-3.0f, 2.8f), 0.17f);

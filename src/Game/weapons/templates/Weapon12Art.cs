@@ -53,7 +53,7 @@ internal static class Weapon12Art
         d.Block(new Vector2(8.3f, 1.35f), new Vector2(0.85f, 1.3f), 0.35f, Trim.Shade(-0.15f));
         d.Add(new CircleShape(new Vector2(8.65f, 1.35f), 0.3f) { Fill = Palette.Night });
         // Tail fin and the long shell of the body.
-        d.Poly(new[] { new Vector2(-7.4f, 2.6f), new Vector2(-8.4f, 3.6f), new Vector2(-6.0f, 2.7f) }, Trim);
+        d.Poly(new[] { new Vector2(-7.4f, 2.6f), new Vector2(-8.4f, 3.3f), new Vector2(-6.0f, 2.7f) }, Trim);
         d.Poly(new[]
         {
             new Vector2(-8.25f, 2.0f), new Vector2(-8.35f, -1.2f), new Vector2(-6.7f, -1.35f), new Vector2(-3.3f, -0.3f), new Vector2(4.4f, -0.3f),
