@@ -169,6 +169,7 @@ public static class DesktopApp
                 }
             }
             audio.Tick(ScreenshotDelta);
+            dev.FrameMilliseconds = ScreenshotDelta * 1000.0;
             bool last = f == o.Frames;
             rt.Step(ScreenshotDelta, last ? () => colours = window.SaveScreenshot(rt, path, p => { session.Draw(p); dev.Draw(p, rt); }) : null);
         }

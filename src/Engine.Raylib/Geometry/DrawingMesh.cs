@@ -61,9 +61,10 @@ internal sealed class DrawingMesh
         switch (s)
         {
             case PolylineShape pl:
-                Tessellator.Stroke(tl, pl.Points, pl.Width, pl.Closed, pl.Fill);
+                // The outline is a wider line under the line itself.
                 if (pl.Outline is { } plo && pl.OutlineWidth > 0)
-                    Tessellator.Stroke(tl, pl.Points, pl.OutlineWidth, pl.Closed, plo);
+                    Tessellator.Stroke(tl, pl.Points, pl.Width + pl.OutlineWidth * 2, pl.Closed, plo);
+                Tessellator.Stroke(tl, pl.Points, pl.Width, pl.Closed, pl.Fill);
                 return;
             case PolygonShape pg:
                 FillAndOutline(tl, pg.Points, s);

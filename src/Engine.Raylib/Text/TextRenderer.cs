@@ -5,18 +5,47 @@ using static Raylib_cs.Raylib;
 namespace ToyArcade.Engine.Raylib;
 
 /// <summary>
-/// Text with one baked TrueType font. Glyphs are drawn one by one from the string, so drawing and
-/// measuring allocate nothing per frame. Sizes are line heights in render-target pixels.
+/// Text with one TrueType font, baked as a signed distance field so titles stay sharp at any size
+/// (a plain bitmap bake when the distance-field shader is not available). Glyphs are drawn one by
+/// one from the string, so drawing and measuring allocate nothing per frame. Sizes are line heights
+/// in render-target pixels.
 /// </summary>
 public sealed unsafe class TextRenderer : IDisposable
 {
     private const int BakeSize = 112;
+    private const int SdfSize = 64;
     private Font _font;
     private readonly bool _owned;
+    private Shader _sdf;
+    private readonly bool _useSdf;
+    private int _shaderDepth;
+
+    // Edge of the distance field at one half, softened over about one screen pixel.
+    private const string SdfFragment = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main()
+{
+    float d = texture(texture0, fragTexCoord).a - 0.5;
+    float w = max(fwidth(d), 0.0001) * 0.7;
+    float a = smoothstep(-w, w, d);
+    finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a * a);
+}
+";
 
     public TextRenderer(ILog log)
     {
         var path = FontFinder.Find(log);
+        if (path != null && TryLoadSdf(path, log))
+        {
+            _owned = _useSdf = true;
+            FontPath = path;
+            log.Info($"Font: {path} (distance field)");
+            return;
+        }
         if (path != null)
         {
             var cps = Codepoints();
@@ -37,6 +66,37 @@ public sealed unsafe class TextRenderer : IDisposable
     }
 
     public string? FontPath { get; }
+    public bool IsDistanceField => _useSdf;
+
+    private bool TryLoadSdf(string path, ILog log)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warn($"Font {path}: {e.Message}"); return false; }
+        var cps = Codepoints();
+        var fs = System.Text.Encoding.ASCII.GetBytes(SdfFragment + "\0");
+        fixed (byte* fsp = fs)
+            _sdf = LoadShaderFromMemory(null, (sbyte*)fsp);
+        if (!IsShaderValid(_sdf) || _sdf.Id == Rlgl.GetShaderIdDefault()) return false;
+        GlyphInfo* glyphs;
+        fixed (byte* b = bytes)
+        fixed (int* cp = cps)
+            glyphs = LoadFontData(b, bytes.Length, SdfSize, cp, cps.Length, FontType.Sdf);
+        if (glyphs == null) { UnloadShader(_sdf); return false; }
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, cps.Length, SdfSize, 0, 1);
+        _font = new Font
+        {
+            BaseSize = SdfSize, GlyphCount = cps.Length, GlyphPadding = 0, Glyphs = glyphs, Recs = recs,
+            Texture = LoadTextureFromImage(atlas),
+        };
+        UnloadImage(atlas);
+        SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    private void BeginText() { if (_useSdf && _shaderDepth++ == 0) BeginShaderMode(_sdf); }
+    private void EndText() { if (_useSdf && --_shaderDepth == 0) EndShaderMode(); }
     public bool IsFallback => FontPath == null;
 
     private static int[] Codepoints()
@@ -51,6 +111,7 @@ public sealed unsafe class TextRenderer : IDisposable
 
     private float Scale(float size) => size / _font.BaseSize;
     private float Spacing(float size) => IsFallback ? size / 10f : 0f;
+
 
     private GlyphInfo* Glyph(int codepoint, out Rectangle rec)
     {
@@ -90,6 +151,7 @@ public sealed unsafe class TextRenderer : IDisposable
     public void Draw(ReadOnlySpan<char> text, Vector2 at, float size, Color color, Vector2 anchor, float align = 0.5f, float degrees = 0f)
     {
         if (text.IsEmpty || size <= 0.5f || color.A <= 0.002f) return;
+        BeginText();
         var block = Measure(text, size);
         float lineH = size;
         float blockH = block.Y * lineH;
@@ -125,27 +187,34 @@ public sealed unsafe class TextRenderer : IDisposable
             lineStart += nl + 1;
         }
         if (rotated) Rlgl.PopMatrix();
+        EndText();
     }
 
     /// <summary>Draws with an outline (eight offset copies) and an optional drop shadow under it.</summary>
     public void DrawStyled(ReadOnlySpan<char> text, Vector2 at, float size, Color color, Vector2 anchor, float align,
         float degrees, Color? outline, float outlineWidth, Color? shadow, Vector2 shadowOffset)
     {
+        if (text.IsEmpty || size <= 0.5f || color.A <= 0.002f) return;
+        BeginText();
         if (shadow is { } sh) Draw(text, at + shadowOffset, size, sh, anchor, align, degrees);
         if (outline is { } o && outlineWidth > 0.2f)
         {
             var oc = o.WithAlpha(o.A * color.A);
-            for (int i = 0; i < 8; i++)
+            // Thick outlines need more copies or their corners show.
+            int copies = outlineWidth > 4f ? 16 : 8;
+            for (int i = 0; i < copies; i++)
             {
-                float a = MathF.PI * i / 4f;
+                float a = MathF.Tau * i / copies;
                 Draw(text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth, size, oc, anchor, align, degrees);
             }
         }
         Draw(text, at, size, color, anchor, align, degrees);
+        EndText();
     }
 
     public void Dispose()
     {
         if (_owned) UnloadFont(_font);
+        if (_useSdf) UnloadShader(_sdf);
     }
 }

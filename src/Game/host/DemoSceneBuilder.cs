@@ -125,6 +125,13 @@ public static class DemoSceneBuilder
 
         var audio = rt.CreateNode("Speaker").AddComponent<AudioSource>();
 
+        var music = rt.CreateNode("Music").AddComponent<AudioSource>();
+        music.Clip = Loop();
+        music.Loop = true;
+        music.IsMusic = true;
+        music.Volume = 0.25f;
+        music.PlayOnAwake = true;
+
         BuildUi(rt, portrait, out var counterText, out var meter, out var button, out var adButton, out var buzzButton);
         var ctl = rt.CreateNode("Demo").AddComponent<DemoController>();
         ctl.Source = audio;
@@ -240,6 +247,17 @@ public static class DemoSceneBuilder
         return b;
     }
 
+    private static AudioClip? _loop;
+
+    /// <summary>A short, quiet chiptune loop (120 bpm) so the demo shows looping music too.</summary>
+    private static AudioClip Loop()
+    {
+        if (_loop != null) return _loop;
+        var lead = Synth.Melody(new (int, float)[] { (72, 0.5f), (76, 0.5f), (79, 0.5f), (76, 0.5f), (74, 0.5f), (77, 0.5f), (81, 0.5f), (77, 0.5f) }, 120);
+        var bass = Synth.Melody(new (int, float)[] { (48, 1f), (55, 1f), (50, 1f), (53, 1f) }, 120, Synth.Wave.Triangle, 0.35f);
+        return _loop = new AudioClip("demo-loop", Synth.Finish(Synth.Mix(lead, bass), 0.5f));
+    }
+
     private static Image? _sticker;
 
     /// <summary>A generated picture (not a drawing): a round sticker, pink on top, lime below, with a white ring.</summary>
@@ -255,9 +273,12 @@ public static class DemoSceneBuilder
                 float r = MathF.Sqrt(dx * dx + dy * dy);
                 // Rows run top to bottom, so small y is the top of the sticker.
                 var fill = Color.Lerp(Palette.Pink, Palette.Lime, Math.Clamp((y / (float)n - 0.35f) * 4f, 0f, 1f)).Shade(0.15f * (1 - r));
-                Color c = r > 0.86f ? Palette.Outline : r > 0.74f ? Palette.Highlight : fill;
-                // A soft rim, and transparent pixels in the rim's colour so filtering adds no dark fringe.
-                float edge = Math.Clamp((0.98f - r) * n * 0.5f, 0f, 1f);
+                // Bands blend over about a pixel so the picture stays smooth when magnified.
+                float px = 2f / n;
+                float ring = Math.Clamp((r - 0.74f) / px + 0.5f, 0f, 1f), rim = Math.Clamp((r - 0.86f) / px + 0.5f, 0f, 1f);
+                var c = Color.Lerp(Color.Lerp(fill, Palette.Highlight, ring), Palette.Outline, rim);
+                // A soft edge, and transparent pixels in the rim's colour so filtering adds no dark fringe.
+                float edge = Math.Clamp((0.98f - r) / px + 0.5f, 0f, 1f);
                 img.SetPixel(x, y, c.WithAlpha(edge));
             }
         img.MarkChanged();
