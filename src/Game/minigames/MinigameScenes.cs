@@ -14,6 +14,7 @@ public static class MinigameScenes
     public static void Register(SceneTable table)
     {
         table.Add(StickBridge, "StickBridge", ScreenOrientation.Portrait, Minigames.StickBridge.StickBridgeSceneBuilder.Build);
+        table.Add(Secret, Minigames.Secret.CubeJumpSceneBuilder.SceneName, ScreenOrientation.Portrait, Minigames.Secret.CubeJumpSceneBuilder.Build);
         table.Add(Minigames.Stack.StackSceneBuilder.BuildIndex, Minigames.Stack.StackSceneBuilder.SceneName, ScreenOrientation.Portrait, Minigames.Stack.StackSceneBuilder.Build);
     }
 }

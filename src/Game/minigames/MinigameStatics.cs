@@ -11,5 +11,6 @@ public static class MinigameStatics
         MiniGameSceneScript.s_shownHubs = 0;
         CameraFollow.Instance = null;
         StickBridge.StickBridgeStatics.Reset();
+        Secret.CubeJumpScript.best = 0;
     }
 }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.Art;
+
+namespace ToyArcade.Game.Minigames.Secret;
+
+/// <summary>The secret scene behind the hub's star: a night sky, a floor, a hopping cube and three spikes.</summary>
+public static class CubeJumpSceneBuilder
+{
+    public const string SceneName = "CubeJump";
+    private const float FloorY = -2f;
+    private const float Cube = 0.8f;
+    private static readonly Color Ink = Palette.Outline;
+
+    public static void Build(Runtime rt)
+    {
+        var cam = rt.CreateNode("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent(new Camera { OrthographicSize = 7f, BackgroundColor = Palette.Grape.Shade(-0.35f), BackgroundTopColor = Palette.Night });
+        cam.AddComponent<CameraFollow>();
+        var effects = cam.CreateChild("Effects").AddComponent(new AudioSource());
+
+        Sprite(rt.CreateNode("Stars"), Stars(), -10);
+        var floor = rt.CreateNode("Floor");
+        floor.LocalPosition = new Vector3(0, FloorY, 0);
+        Sprite(floor, Floor(), 0);
+
+        var cube = rt.CreateNode("Cube");
+        cube.LocalPosition = new Vector3(-2f, FloorY + Cube / 2, 0);
+        Sprite(cube, ToyShapes.Block(new VectorDrawing(), Vector2.Zero, new Vector2(Cube, Cube), 0.14f, Palette.Pink), 5);
+
+        var spikes = new Node[3];
+        for (int i = 0; i < spikes.Length; i++)
+        {
+            spikes[i] = rt.CreateNode("Spike" + i);
+            spikes[i].LocalPosition = new Vector3(4f + i * 4.5f, FloorY, 0);
+            Sprite(spikes[i], Spike(), 4);
+        }
+
+        var canvas = MiniGameUi.Canvas(rt);
+        float k = MiniGameUi.Fit(rt);
+        var plate = MiniGameUi.Plate(canvas, "Title", new Vector2(0.5f, 1), new Vector2(0, -140) * k, new Vector2(640, 150) * k, Palette.Pink, 44 * k);
+        MiniGameUi.Text(plate.Node, "TitleText", "CUBE JUMP", 84 * k, Palette.Highlight, Vector2.Zero, new Vector2(620, 140) * k, outline: true);
+        var score = MiniGameUi.Text(canvas, "Score", "0", 220 * k, Palette.Sunflower, new Vector2(0, 380) * k, new Vector2(600, 260) * k, outline: true);
+        score.Node.AddComponent<ScoreBump>();
+        var best = MiniGameUi.Text(canvas, "Best", "BEST 0", 56 * k, Palette.Highlight.WithAlpha(0.8f), new Vector2(0, 220) * k, new Vector2(600, 80) * k);
+        MiniGameUi.Text(canvas, "Hint", "Tap to jump", 56 * k, Palette.Highlight, new Vector2(0, -560) * k, new Vector2(800, 80) * k, outline: true);
+        var home = MiniGameUi.Button(canvas, "Home", new Vector2(0, 0), new Vector2(130, 280) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
+
+        var script = cam.AddComponent(new CubeJumpScript
+        {
+            cube = cube, spikes = spikes, scoreText = score, bestText = best, effects = effects,
+            jumpSound = new AudioClip("cubeJump", Synth.Finish(Synth.Envelope(Synth.Tone(Synth.Wave.Square, 300, 900, 0.12f, 0.3f), 0.003f, 2f), 0.45f)),
+            pointSound = new AudioClip("cubePoint", Synth.Finish(Synth.Melody(new[] { (84, 0.5f), (91, 1f) }, 600, Synth.Wave.Square, 0.4f), 0.45f)),
+            hitSound = new AudioClip("cubeHit", Synth.Finish(Synth.LowPass(Synth.Envelope(Synth.Noise(0.25f, 3), 0.002f, 2.5f), 2500, 200), 0.6f)),
+            floorY = FloorY, cubeSize = Cube,
+        });
+        MiniGameUi.Bind(home, () => effects.PlayOneShot(Sounds.Click), script.GoHome);
+    }
+
+    private static void Sprite(Node n, VectorDrawing d, int order) =>
+        n.AddComponent(new SpriteRenderer { Sprite = Engine.Sprite.FromDrawing(n.Name, d), SortingOrder = order });
+
+    private static VectorDrawing Floor()
+    {
+        var d = new VectorDrawing();
+        d.Add(new RoundedRectShape(new Vector2(0, -2.5f), new Vector2(14, 5), 0) { Fill = Palette.Grape.Shade(-0.2f), FillTop = Palette.Grape });
+        d.Add(new RoundedRectShape(new Vector2(0, -0.08f), new Vector2(14, 0.16f), 0) { Fill = Palette.Lime, FillTop = Palette.Lime.Shade(0.3f) });
+        d.Add(new RoundedRectShape(new Vector2(0, 0), new Vector2(14, ToyShapes.Line), 0) { Fill = Ink });
+        return d;
+    }
+
+    private static VectorDrawing Spike() => ToyShapes.Poly(new VectorDrawing(),
+        new[] { new Vector2(-0.35f, 0), new Vector2(0.35f, 0), new Vector2(0, 0.7f) }, Palette.Sunflower);
+
+    private static VectorDrawing Stars()
+    {
+        var d = new VectorDrawing();
+        var rnd = new Random(18);
+        for (int i = 0; i < 40; i++)
+        {
+            var p = new Vector2((float)rnd.NextDouble() * 9 - 4.5f, (float)rnd.NextDouble() * 9 - 1.5f);
+            d.Add(new CircleShape(p, 0.02f + (float)rnd.NextDouble() * 0.04f) { Fill = Palette.Highlight.WithAlpha(0.4f + (float)rnd.NextDouble() * 0.5f) });
+        }
+        ToyShapes.Star(d, new Vector2(2.6f, 5.4f), 0.5f, 0.22f, 5, Palette.Sunflower, Palette.Highlight);
+        return d;
+    }
+}
