@@ -131,6 +131,23 @@ public class HostDesktopTests
     }
 
     [Fact]
+    public void A_card_asked_for_while_another_is_open_waits_its_turn_and_repeated_ads_are_dropped()
+    {
+        using var h = new HostHarness(options: new HostOptions { InterstitialLockSeconds = 1f });
+        HostBridge.Call("Vemmora_Reklame");
+        HostBridge.Call("RequestCameraPremission");
+        HostBridge.Call("reklama_Home_NoAdmob");
+        Assert.Equal(HostDialogKind.Interstitial, h.Host.Overlay.Dialog);
+        Assert.Equal(1, h.Host.WaitingCards);
+
+        h.StepSeconds(1f).TapButton(HostOverlay.Close);
+        Assert.Equal(HostDialogKind.CameraPermission, h.Host.Overlay.Dialog);
+        h.TapButton(HostOverlay.Allow);
+        Assert.Equal("true", Assert.Single(h.Answers(HostTargets.MainController)).Text);
+        Assert.False(h.Host.Overlay.IsModal);
+    }
+
+    [Fact]
     public void Reward_video_status_comes_next_frame_and_the_watched_answer_after_the_video()
     {
         using var h = new HostHarness(options: new HostOptions { VideoSeconds = 1.5f });

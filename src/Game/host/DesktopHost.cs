@@ -23,6 +23,7 @@ public sealed class DesktopHost : IHostPlatform
     private bool _videoAnswered;
     private bool _pointerOwned, _backWasHeld, _heldBefore;
     private HostButton? _pressedButton;
+    private readonly List<(HostDialogKind Kind, Action Show)> _waiting = new();
 
     public DesktopHost(HostOptions? options, string? dataFolder, ILog log, Func<DateTimeOffset>? clock = null)
     {
@@ -69,29 +70,29 @@ public sealed class DesktopHost : IHostPlatform
                 Overlay.BannerPromo ??= HousePromo.All[_bannerIndex % HousePromo.All.Count];
                 break;
             case "show_custom_exit":
-                Overlay.Show(HostDialogKind.Exit, "", "Quit the game?", "",
+                ShowCard(HostDialogKind.Exit, () => Overlay.Show(HostDialogKind.Exit, "", "Quit the game?", "",
                     HostOverlay.Make(HostOverlay.Quit, "Quit", HostOverlay.QuitColor),
-                    HostOverlay.Make(HostOverlay.Stay, "Stay", HostOverlay.StayColor));
+                    HostOverlay.Make(HostOverlay.Stay, "Stay", HostOverlay.StayColor)));
                 break;
             case "RequestCameraPremission":
                 if (State.CameraPermission) Answer(HostTargets.MainController, "GivePremissionToCameraFromAS", "true");
                 else
-                    Overlay.Show(HostDialogKind.CameraPermission, "", "Allow the flash effect?",
+                    ShowCard(HostDialogKind.CameraPermission, () => Overlay.Show(HostDialogKind.CameraPermission, "", "Allow the flash effect?",
                         "When a toy fires, the whole screen\nblinks white like a camera flash.",
                         HostOverlay.Make(HostOverlay.Allow, "Allow", Palette.Lime),
-                        HostOverlay.Make(HostOverlay.Deny, "Not now", Palette.Pink));
+                        HostOverlay.Make(HostOverlay.Deny, "Not now", Palette.Pink)));
                 break;
             case "Vemmora_Reklame":
             case "Vemmora_Reklame_FirstStart":
             case "reklama_Home_NoAdmob":
-                ShowInterstitial();
+                ShowCard(HostDialogKind.Interstitial, ShowInterstitial);
                 break;
             case "ImaLiVideoReward":
                 // House videos are always in stock.
                 Answer(HostTargets.AdManager, "IzAS_statusRewardVideo", "true");
                 break;
             case "ShowRewardVide0":
-                ShowVideo();
+                ShowCard(HostDialogKind.Video, ShowVideo);
                 break;
             case "callFlurry_single":
                 Analytics.Record(argument ?? "", null);
@@ -105,7 +106,7 @@ public sealed class DesktopHost : IHostPlatform
                 break;
             }
             case "prikaziContinue":
-                Overlay.Show(HostDialogKind.Continue, "", "", "", HostOverlay.Make(HostOverlay.Continue, "CONTINUE", Palette.Lime));
+                ShowCard(HostDialogKind.Continue, () => Overlay.Show(HostDialogKind.Continue, "", "", "", HostOverlay.Make(HostOverlay.Continue, "CONTINUE", Palette.Lime)));
                 break;
             case "Share":
                 _clipboard?.Invoke(_options.ShareText);
@@ -163,6 +164,30 @@ public sealed class DesktopHost : IHostPlatform
         Overlay.Notice = text;
         Overlay.NoticeLeft = _options.NoticeSeconds;
     }
+
+    /// <summary>
+    /// Shows a card now, or after the open one closes: a request must not wipe out a card whose answer
+    /// the game is waiting for. A second interstitial while one is showing or waiting is dropped.
+    /// </summary>
+    private void ShowCard(HostDialogKind kind, Action show)
+    {
+        if (!Overlay.IsModal) { show(); return; }
+        if (kind == HostDialogKind.Interstitial && (Overlay.Dialog == kind || _waiting.Exists(w => w.Kind == kind))) return;
+        if (Overlay.Dialog == kind && kind is HostDialogKind.Exit or HostDialogKind.Continue or HostDialogKind.CameraPermission) return;
+        _waiting.Add((kind, show));
+    }
+
+    private void CloseCard()
+    {
+        Overlay.Hide();
+        if (_waiting.Count == 0) return;
+        var next = _waiting[0];
+        _waiting.RemoveAt(0);
+        next.Show();
+    }
+
+    /// <summary>Cards asked for while another was open, in the order asked.</summary>
+    public int WaitingCards => _waiting.Count;
 
     private void ShowInterstitial()
     {
@@ -293,27 +318,27 @@ public sealed class DesktopHost : IHostPlatform
         {
             case (HostDialogKind.Exit, HostOverlay.Quit):
                 QuitRequested = true;
-                Overlay.Hide();
+                CloseCard();
                 break;
             case (HostDialogKind.Exit, HostOverlay.Stay):
-                Overlay.Hide();
+                CloseCard();
                 break;
             case (HostDialogKind.CameraPermission, HostOverlay.Allow):
             case (HostDialogKind.CameraPermission, HostOverlay.Deny):
             {
                 bool granted = id == HostOverlay.Allow;
                 State.SetCameraPermission(granted);
-                Overlay.Hide();
+                CloseCard();
                 Answer(HostTargets.MainController, "GivePremissionToCameraFromAS", granted ? "true" : "false");
                 break;
             }
             case (HostDialogKind.Continue, HostOverlay.Continue):
-                Overlay.Hide();
+                CloseCard();
                 Answer(HostTargets.Loading, "nastaviContinueIzAS", "");
                 break;
             case (HostDialogKind.Interstitial, HostOverlay.Close):
             case (HostDialogKind.Video, HostOverlay.Close):
-                Overlay.Hide();
+                CloseCard();
                 break;
             default:
                 return false;
