@@ -134,7 +134,7 @@ public sealed class HostOverlay
             case HostDialogKind.Continue:
             {
                 Card = default;
-                foreach (var b in Buttons) b.Rect = new ScreenRect(w / 2 - 290, portrait ? 260 : 110, 580, 160);
+                foreach (var b in Buttons) b.Rect = new ScreenRect(w / 2 - 290, portrait ? 200 : 50, 580, 150);
                 break;
             }
             default:
