@@ -209,3 +209,29 @@ public class HubTests
         Assert.Equal(1f, h.Rt.Time.TimeScale);
     }
 }
+
+/// <summary>The way round: a game's home button, the main scene reopening its hub, the next game chosen there.</summary>
+public class HubRoundTripTests
+{
+    [Fact]
+    public void Home_from_a_game_reopens_the_hub_in_portrait_and_the_next_choice_loads_its_game()
+    {
+        var h = new GameHarness();
+        h.Open(MinigameScenes.StickBridge).StepSeconds(0.25f);
+        Assert.True(h.AnyNode("startMenu").Find("Home/Face")!.RequireComponent<UiButton>().Click());
+        h.Step();
+        Assert.Equal(Scenes.Main, h.Rt.LoadedScene!.BuildIndex);
+
+        Assert.True(h.StepUntil(() => h.Rt.FindAll("MiniGameHub").Any(n => n.ActiveInHierarchy), 200),
+            "the main scene reopens its mini-games panel");
+        Assert.Equal(ScreenOrientation.Portrait, h.Rt.Screen.Orientation);
+        h.StepSeconds(0.6f);
+
+        var shown = h.Rt.FindAll("MiniGameHub").Single(n => n.ActiveInHierarchy);
+        h.TapNode(shown.Find("Game" + MinigameScenes.Stack + "/Face")!);
+        h.StepSeconds(0.6f);
+        Assert.Equal(MinigameScenes.Stack, h.Rt.LoadedScene!.BuildIndex);
+        Assert.Equal("MiniGameStarted***Stack", h.Host.Last("callFlurry")!.Value.Argument);
+        h.AssertNoErrors();
+    }
+}

@@ -223,3 +223,50 @@ public class MinigameLifecycleTests
         Assert.Equal(ScreenOrientation.Portrait, h.Rt.Screen.Orientation);
     }
 }
+
+/// <summary>The lifecycle values that differ between games, through the stick bridge and the stack together.</summary>
+public class MinigameAcrossGamesTests
+{
+    private static void StartRun(GameHarness h, int scene)
+    {
+        h.Open(scene).StepSeconds(0.25f);
+        Assert.True(h.AnyNode("startMenu").Find("Play/Face")!.RequireComponent<UiButton>().Click());
+        h.StepSeconds(0.6f);
+        Assert.True(h.IsActive("gameMenu"));
+    }
+
+    [Fact]
+    public void One_counter_paces_the_interstitials_of_all_games()
+    {
+        var h = new GameHarness();
+        StartRun(h, MinigameScenes.StickBridge);
+        StartRun(h, MinigameScenes.Stack);
+        Assert.False(h.Host.WasCalled("Vemmora_Reklame"));
+        Assert.Equal(2, h.Settings.GetInt("numberOfReplays"));
+        StartRun(h, MinigameScenes.StickBridge);
+        Assert.Equal(1, h.Host.Count("Vemmora_Reklame"));
+        Assert.Equal("MiniGameADS***StickBridge", h.Host.Last("callFlurry")!.Value.Argument);
+        Assert.Equal(0, h.Settings.GetInt("numberOfReplays"));
+    }
+
+    [Theory]
+    [InlineData(MinigameScenes.StickBridge, 1, true)]
+    [InlineData(MinigameScenes.Stack, 1, false)]
+    [InlineData(MinigameScenes.StickBridge, 2, true)]
+    [InlineData(MinigameScenes.Stack, 2, true)]
+    public void Going_home_from_the_pause_menu_uses_each_games_threshold(int scene, int counter, bool interstitial)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("numberOfReplays", counter - 1);
+        var h = new GameHarness(settings: settings);
+        StartRun(h, scene);
+        h.Host.Clear();
+        h.PressBack();
+        Assert.Equal(0f, h.Rt.Time.TimeScale);
+        Assert.True(h.AnyNode("exitMenu").FindDeep("Home")!.Find("Face")!.RequireComponent<UiButton>().Click());
+        Assert.Equal(interstitial, h.Host.WasCalled("Vemmora_Reklame"));
+        h.Step();
+        Assert.Equal(Scenes.Main, h.Rt.LoadedScene!.BuildIndex);
+        Assert.Equal(1f, h.Rt.Time.TimeScale);
+    }
+}
