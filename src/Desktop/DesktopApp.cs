@@ -171,7 +171,7 @@ public static class DesktopApp
             audio.Tick(ScreenshotDelta);
             dev.FrameMilliseconds = ScreenshotDelta * 1000.0;
             bool last = f == o.Frames;
-            rt.Step(ScreenshotDelta, last ? () => colours = window.SaveScreenshot(rt, path, p => { session.Draw(p); dev.Draw(p, rt); }) : null);
+            rt.Step(ScreenshotDelta, last ? () => colours = window.SaveScreenshot(rt, path, p => { session.Draw(p); dev.Draw(p, rt); }, session.Blink) : null);
         }
         if (colours <= 0)
         {

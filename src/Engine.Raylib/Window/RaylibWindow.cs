@@ -155,7 +155,7 @@ public sealed class RaylibWindow : IDisposable
     /// Renders the current state at the virtual screen's own size and saves it as PNG. Returns the
     /// number of distinct colours seen, capped at 2 (1 means a blank picture), or 0 when saving failed.
     /// </summary>
-    public unsafe int SaveScreenshot(Runtime runtime, string path, Action<ScreenPainter>? overlay)
+    public unsafe int SaveScreenshot(Runtime runtime, string path, Action<ScreenPainter>? overlay, float blink = 0f)
     {
         var screen = runtime.Screen;
         RenderTarget(runtime, screen.Width, screen.Height, overlay);
@@ -166,6 +166,8 @@ public sealed class RaylibWindow : IDisposable
             ClearBackground(RColor.Black);
             // Drawn upright like the window; the read-back comes out bottom-up, so it is flipped after reading.
             Blit(new Rectangle(0, 0, _targetW, -_targetH), new Rectangle(0, 0, screen.Width, screen.Height));
+            if (blink > 0.002f)
+                DrawRectangle(0, 0, screen.Width, screen.Height, new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(blink, 0f, 1f) * 255)));
             EndTextureMode();
             var img = LoadImageFromTexture(shot.Texture);
             try
