@@ -97,6 +97,7 @@ public static class DesktopApp
         session.Attach(rt, RaylibClipboard.Set);
         input.Screen = rt.Screen;
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
+        rt.SceneLoaded += scene => window.SetTitle(scene.Name);
         rt.OpenSceneNow(first.BuildIndex);
         window.FitToMonitor(rt.Screen);
         var shown = rt.Screen.Orientation;

@@ -74,6 +74,9 @@ public sealed class RaylibWindow : IDisposable
         return new RaylibWindow(options, log);
     }
 
+    /// <summary>Shows the loaded scene's name in the title bar.</summary>
+    public void SetTitle(string? scene) => SetWindowTitle(string.IsNullOrEmpty(scene) ? _options.Title : $"{_options.Title} - {scene}");
+
     /// <summary>Resizes the window to fit the screen's shape on the current monitor.</summary>
     public void FitToMonitor(ScreenInfo screen, float fraction = 0.8f)
     {
