@@ -117,9 +117,11 @@ public static class DesktopApp
             if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; window.FitToMonitor(rt.Screen); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             rt.Step(dt, draw);
             stats.Add(watch.Elapsed.TotalMilliseconds);
+            stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
             dev.FrameMilliseconds = dt * 1000.0;
             if (o.QuitAfterFrames > 0 && ++frame >= o.QuitAfterFrames) break;
         }
