@@ -7,7 +7,8 @@ namespace ToyArcade.Game.Minigames.Stack;
 public sealed class CentreRing : Behaviour
 {
     public float Duration = 0.45f;
-    public float Growth = 0.45f;
+    /// <summary>How much wider the frame gets as it fades: modest, as the slabs are already wide on screen.</summary>
+    public float Growth = 0.3f;
     public Color Color = Color.White;
 
     private MeshRenderer? _renderer;
@@ -53,8 +54,8 @@ public sealed class CentreRing : Behaviour
         if (_renderer != null) _renderer.Tint = Color.WithAlpha(Color.A * (1f - t * t));
     }
 
-    /// <summary>A square frame just outside a unit footprint, lying flat and facing up.</summary>
-    public static Mesh BuildFrame(float inner = 0.56f, float outer = 0.7f)
+    /// <summary>A square frame hugging a unit footprint, lying flat and facing up; thin, as it takes the slab's width.</summary>
+    public static Mesh BuildFrame(float inner = 0.53f, float outer = 0.63f)
     {
         var verts = new List<Vector3>();
         var idx = new List<int>();

@@ -11,26 +11,31 @@ public static class StackArt
     public static readonly Color SkyTop = Color.Hex("#CDEBFF");
     public static readonly Color SkyBottom = Color.Hex("#FFF1D6");
 
-    // Hues that stay vivid once shaded by their own brightness (the yellows and greens turn muddy),
-    // walked there and back along the colour wheel so that neighbours never blend through grey.
+    // Hues that stay vivid once shaded by their own brightness (the yellows and greens turn muddy), in
+    // wheel order. The walk goes one way only and jumps back from cyan to orange: walking there and back
+    // would give the two blocks either side of a turn the same colour, reading as one tall block, and
+    // blending the way round would pass through grey.
     private static readonly Color[] BlockHues =
     {
         Color.Hex("#FF6A1A"), Color.Hex("#FF3A30"), Color.Hex("#FF3F8E"), Color.Hex("#DB3EDB"),
-        Color.Hex("#7B5CFF"), Color.Hex("#3060FF"), Color.Hex("#18B4C8"), Color.Hex("#3060FF"),
-        Color.Hex("#7B5CFF"), Color.Hex("#DB3EDB"), Color.Hex("#FF3F8E"), Color.Hex("#FF3A30"),
+        Color.Hex("#7B5CFF"), Color.Hex("#3060FF"), Color.Hex("#18B4C8"),
     };
 
     /// <summary>
-    /// The block gradient: the hue cycle repeated so that, at the small step the stack takes per block
+    /// The block gradient: the hue run repeated so that, at the small step the stack takes per block
     /// (a tenth of a frame), neighbouring blocks differ by about half a hue and every block stands out
-    /// from the one below. It ends on the colour it starts with, so the wrap is seamless.
+    /// from the one below. Each run ends on cyan and the next starts on orange at the same time (a step,
+    /// never a blend); the whole ends on the colour it starts with, so the wrap is seamless too.
     /// </summary>
-    public static ColorGradient BlockGradient(int cycles = 25)
+    public static ColorGradient BlockGradient(int cycles = 50)
     {
-        int n = BlockHues.Length * cycles;
-        var keys = new (float, Color)[n + 1];
-        for (int i = 0; i <= n; i++) keys[i] = (i / (float)n, BlockHues[i % BlockHues.Length]);
-        return new ColorGradient(keys);
+        int segments = BlockHues.Length - 1;
+        var keys = new List<(float, Color)>();
+        for (int c = 0; c < cycles; c++)
+            for (int i = 0; i <= segments; i++)
+                keys.Add(((c * segments + i) / (float)(cycles * segments), BlockHues[i]));
+        keys.Add((1f, BlockHues[0]));
+        return new ColorGradient(keys.ToArray());
     }
 
     /// <summary>A field of faint diamonds in the camera's own plane, drawn far behind the stack.</summary>

@@ -79,19 +79,22 @@ public static class StackSceneBuilder
         var burst = burstNode.AddComponent<ParticleEffect>();
         burst.MaxParticles = 40;
         burst.Shape = ParticleShapeKind.Star;
-        burst.LifetimeMin = 0.45f;
-        burst.LifetimeMax = 0.7f;
-        burst.SpeedMin = 2.5f;
-        burst.SpeedMax = 4f;
-        burst.SizeStart = 0.42f;
-        burst.SizeEnd = 0.05f;
+        burst.LifetimeMin = 0.6f;
+        burst.LifetimeMax = 0.85f;
+        // Stars spring from across the slab's width and rise clear of its top before they drop.
+        burst.EmitBox = new Vector2(0.45f * Footprint, 0.2f);
+        burst.SpeedMin = 5.5f;
+        burst.SpeedMax = 7.5f;
+        burst.SizeStart = 0.55f;
+        burst.SizeEnd = 0.12f;
         burst.Direction = Vector3.UnitY;
-        burst.SpreadDegrees = 75f;
-        burst.Gravity = new Vector3(0, -6f, 0);
+        burst.SpreadDegrees = 35f;
+        burst.Gravity = new Vector3(0, -14f, 0);
         burst.SpinMin = -200f;
         burst.SpinMax = 200f;
         burst.ColorStart = Palette.Sunflower;
-        burst.ColorEnd = Palette.Highlight.WithAlpha(0f);
+        // Golden to the end rather than paling into a dull olive over the darker blocks.
+        burst.ColorEnd = Palette.Sunflower.WithAlpha(0f);
         burst.SortingOrder = 5000;
 
         var ringNode = rt.CreateNode("CenterRing");
