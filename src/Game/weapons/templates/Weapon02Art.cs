@@ -41,7 +41,7 @@ internal static class Weapon02Art
             Muzzles = new[] { new Vector2(7.6f, 3.85f) },
             ShotSound = WeaponSounds.BlasterShot,
             Kick = 0.5f, Tilt = 4.5f,
-            Lamp = MakeLamp(), LampPos = new Vector2(4.9f, 1.3f),
+            Lamp = MakeLamp(), LampPos = new Vector2(4.9f, 1.3f), LampLens = new Vector2(1.72f, 0), LampReach = 4.0f, LaserColor = Body,
         };
     }
 

@@ -39,7 +39,7 @@ internal static class Weapon05Art
             Muzzles = new[] { new Vector2(8.35f, 1.7f) }, FlashSize = 1.9f,
             ShotSound = WeaponSounds.BlasterShot, Kick = 0.7f, Tilt = 5f,
             DiffNoBull = true,
-            Lamp = MakeLamp(), LampPos = new Vector2(6.6f, 0.05f),
+            Lamp = MakeLamp(), LampPos = new Vector2(6.6f, 0.05f), LampLens = new Vector2(1.02f, 0), LampReach = 3.0f, LaserColor = Trim,
         };
     }
 

@@ -32,7 +32,7 @@ internal static class Weapon06Art
         Muzzle = new Vector2(10.3f, 1.05f), FlashSize = 1.7f, ShotSound = WeaponSounds.CapShot, ShotPitch = 0.82f,
         Kick = 0.6f, Tilt = 3f,
         Scope = MakeScope(), ScopePos = new Vector2(-0.6f, 2.75f),
-        Lamp = MakeLamp(), LampPos = new Vector2(6.2f, -0.05f),
+        Lamp = MakeLamp(), LampPos = new Vector2(6.2f, -0.05f), LampLens = new Vector2(0.98f, 0), LampReach = 5.2f, LaserColor = Trim,
     };
 
     private static VectorDrawing MakeBody()

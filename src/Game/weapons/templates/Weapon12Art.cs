@@ -40,7 +40,7 @@ internal static class Weapon12Art
             Handle = MakeForegrip(), HandlePos = new Vector2(3.7f, -0.3f), HandleTurn = 85,
             HandleHit = new Vector2(1.3f, 2.5f), HandleHitCenter = new Vector2(0, -1.15f),
             Scope = MakeScope(), ScopePos = new Vector2(0.4f, 3.7f),
-            Lamp = MakeLamp(), LampPos = new Vector2(6.7f, 0.45f),
+            Lamp = MakeLamp(), LampPos = new Vector2(6.7f, 0.45f), LampLens = new Vector2(1.12f, 0), LampReach = 3.2f, LaserColor = Body,
             Lightning = (new Vector2(5.6f, 1.35f), new Vector2(8.3f, 1.35f), Trim.Shade(0.3f)),
         };
     }
