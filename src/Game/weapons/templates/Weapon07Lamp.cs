@@ -14,28 +14,30 @@ internal static class Weapon07Lamp
 {
     // The torch of weapons 7 and 8: lens ring at the front, laser eye under it.
     private static readonly Vector2 TorchLens = new(1.1f, 0.15f), TorchEye = new(0.45f, -0.75f);
+    private const float TorchModule = 1.5f, ShortModule = 1.1f;
 
     /// <summary>Builds "Lamp" at <paramref name="pos"/> (weapon units); <paramref name="reach"/> is how far ahead the spot falls.</summary>
     public static Node Build(Node parent, Vector2 pos, float reach, Color body, Color trim) =>
-        Build(parent, pos, reach, Housing(body, trim), TorchLens, TorchEye, new Vector2(2.4f, 1.2f), new Vector2(-0.2f, 0.15f));
+        Build(parent, pos, reach, Housing(body, trim), TorchLens, TorchEye, TorchModule, new Vector2(2.4f, 1.2f), new Vector2(-0.2f, 0.15f));
 
     /// <summary>
     /// Builds "Lamp" on a weapon's own <paramref name="housing"/> whose lens sits at <paramref name="lens"/>
-    /// (housing units): a laser module in <paramref name="laser"/> colour hangs under it, and the whole
-    /// housing is the lamp's tap target.
+    /// (housing units): a short laser module in <paramref name="laser"/> colour hangs under its front, clear
+    /// of whatever swings under the barrel, and the whole housing is the lamp's tap target.
     /// </summary>
     public static Node Build(Node parent, Vector2 pos, float reach, VectorDrawing housing, Vector2 lens, Color laser)
     {
         var (min, max) = housing.LocalBounds;
-        var eye = new Vector2(lens.X - 0.65f, min.Y - 0.3f);
-        var module = LaserModule(new VectorDrawing(), eye, laser);
+        // The bounds take in the drop shadow; the module tucks under the housing's outline just above it.
+        var eye = new Vector2(lens.X - 0.1f, min.Y - 0.12f);
+        var module = LaserModule(new VectorDrawing(), eye, ShortModule, laser);
         // The module goes behind, so the housing's outline closes over its top.
         var drawing = WeaponArt.Compose((module, Vector2.Zero), (housing, Vector2.Zero));
-        return Build(parent, pos, reach, drawing, lens, eye, max - min, (min + max) * 0.5f);
+        return Build(parent, pos, reach, drawing, lens, eye, ShortModule, max - min, (min + max) * 0.5f);
     }
 
     private static Node Build(Node parent, Vector2 pos, float reach, VectorDrawing housing, Vector2 lens, Vector2 eye,
-        Vector2 lampHit, Vector2 lampHitCenter)
+        float module, Vector2 lampHit, Vector2 lampHitCenter)
     {
         var lampNode = WeaponKit.Accessory(parent, "Lamp", housing, pos, WeaponKit.OrderOnBody + 8);
         var l = lampNode.AddComponent<lampa>();
@@ -46,9 +48,10 @@ internal static class Weapon07Lamp
         cone.RequireComponent<SpriteRenderer>().Visible = false;
         l.lamp = cone;
 
-        var beamPos = eye - new Vector2(0.75f, 0);
-        var beam = WeaponKit.Part(lampNode, "laser", Beam(reach + 0.5f - beamPos.X), beamPos, WeaponKit.OrderEffect - 3,
-            new Vector2(1.6f, 0.7f), new Vector2(0.1f, 0), front: 0.6f);
+        // The beam's node sits in the middle of the laser module, whose box is the laser's tap target.
+        var beamPos = eye - new Vector2(module * 0.5f, 0);
+        var beam = WeaponKit.Part(lampNode, "laser", Beam(module * 0.5f, reach + 0.5f - beamPos.X), beamPos, WeaponKit.OrderEffect - 3,
+            new Vector2(module + 0.1f, 0.7f), new Vector2(0.1f, 0), front: 0.6f);
         l.laser = beam;
 
         // The spot falls on the wall behind the weapon; the beams shine in front of it.
@@ -72,13 +75,13 @@ internal static class Weapon07Lamp
         d.Block(new Vector2(0.85f, 0.15f), new Vector2(0.5f, 1.25f), 0.2f, trim);
         d.Add(new EllipseShape(TorchLens, new Vector2(0.14f, 0.5f)) { Fill = Palette.Highlight, FillTop = Palette.Sunflower, Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
         d.Dots(new Vector2(-1.05f, 0.15f), new Vector2(0.3f, 0), 3, 0.09f, body);
-        return LaserModule(d, TorchEye, trim);
+        return LaserModule(d, TorchEye, TorchModule, trim);
     }
 
     /// <summary>The laser module whose red eye, at its front end, is where the beam leaves.</summary>
-    private static VectorDrawing LaserModule(VectorDrawing d, Vector2 eye, Color fill)
+    private static VectorDrawing LaserModule(VectorDrawing d, Vector2 eye, float length, Color fill)
     {
-        d.Block(eye - new Vector2(0.75f, 0), new Vector2(1.5f, 0.55f), 0.22f, fill);
+        d.Block(eye - new Vector2(length * 0.5f, 0), new Vector2(length, 0.55f), 0.22f, fill);
         d.Add(new CircleShape(eye, 0.16f) { Fill = Palette.Pink, FillTop = Palette.Pink.Shade(0.5f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.7f });
         return d;
     }
@@ -101,11 +104,11 @@ internal static class Weapon07Lamp
         return d;
     }
 
-    /// <summary>The beam from the eye, 0.75 into its node, to the dot at <paramref name="dotX"/> (node units).</summary>
-    private static VectorDrawing Beam(float dotX)
+    /// <summary>The beam from the eye at <paramref name="eyeX"/> to the dot at <paramref name="dotX"/> (node units).</summary>
+    private static VectorDrawing Beam(float eyeX, float dotX)
     {
         var d = new VectorDrawing();
-        var a = new Vector2(0.75f, 0);
+        var a = new Vector2(eyeX, 0);
         var b = new Vector2(dotX, 0);
         d.Add(new PolylineShape(new[] { a, b }, 0.16f) { Fill = Palette.Pink.WithAlpha(0.35f) });
         d.Add(new PolylineShape(new[] { a, b }, 0.06f) { Fill = Color.Hex("#FF2A5C") });
