@@ -97,6 +97,7 @@ public static class DesktopApp
         session.Attach(rt, RaylibClipboard.Set);
         input.Screen = rt.Screen;
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
+        rt.SceneLoaded += scene => window.SetTitle(scene.Name);
         rt.OpenSceneNow(first.BuildIndex);
         window.FitToMonitor(rt.Screen);
         var shown = rt.Screen.Orientation;
@@ -117,9 +118,11 @@ public static class DesktopApp
             if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; window.FitToMonitor(rt.Screen); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             rt.Step(dt, draw);
             stats.Add(watch.Elapsed.TotalMilliseconds);
+            stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
             dev.FrameMilliseconds = dt * 1000.0;
             if (o.QuitAfterFrames > 0 && ++frame >= o.QuitAfterFrames) break;
         }
@@ -171,7 +174,7 @@ public static class DesktopApp
             audio.Tick(ScreenshotDelta);
             dev.FrameMilliseconds = ScreenshotDelta * 1000.0;
             bool last = f == o.Frames;
-            rt.Step(ScreenshotDelta, last ? () => colours = window.SaveScreenshot(rt, path, p => { session.Draw(p); dev.Draw(p, rt); }) : null);
+            rt.Step(ScreenshotDelta, last ? () => colours = window.SaveScreenshot(rt, path, p => { session.Draw(p); dev.Draw(p, rt); }, session.Blink) : null);
         }
         if (colours <= 0)
         {

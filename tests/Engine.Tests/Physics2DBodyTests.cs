@@ -28,6 +28,23 @@ public class Physics2DBodyTests
     }
 
     [Fact]
+    public void A_body_asleep_on_a_floor_falls_when_its_gravity_scale_turns_negative()
+    {
+        Node ball = null!;
+        var (rt, _) = Boot(r =>
+        {
+            Floor(r);
+            ball = Ball(r, "Ball", new Vector2(0, 0.5f));
+        });
+        rt.Steps(200);
+        var rb = ball.RequireComponent<Rigidbody2D>();
+        Assert.False(rb.IsAwake);
+        rb.GravityScale = -1f;
+        rt.Steps(25);
+        Assert.True(ball.Position.Y > 1f);
+    }
+
+    [Fact]
     public void World_gravity_can_be_changed_and_is_kept_across_scene_loads()
     {
         Node ball = null!;

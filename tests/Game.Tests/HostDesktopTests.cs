@@ -88,6 +88,9 @@ public class HostDesktopTests
         Assert.Equal(1, h.GameButton.ClickCount);
 
         HostBridge.Call("show_custom_exit", "str");
+        h.Device.MoveTo(Middle(h));
+        h.Step(2);
+        Assert.False(h.GameButton.IsHovered);
         h.Tap(Middle(h));
         h.Back();
         Assert.Equal(1, h.GameButton.ClickCount);

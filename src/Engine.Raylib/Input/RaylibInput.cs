@@ -22,6 +22,9 @@ public sealed class RaylibInput : IInputSource
     {
         bool touch = GetTouchPointCount() > 0;
         var pos = touch ? GetTouchPosition(0) : GetMousePosition();
+        // The view is laid out in framebuffer pixels; on scaled displays the pointer comes in window units.
+        int sw = GetScreenWidth(), sh = GetScreenHeight();
+        if (sw > 0 && sh > 0) pos *= new Vector2(GetRenderWidth() / (float)sw, GetRenderHeight() / (float)sh);
         raw.PointerHeld = touch || IsMouseButtonDown(MouseButton.Left);
         raw.PointerPosition = _window.WindowToScreen(pos, Screen);
         foreach (var (key, a, b) in Map)

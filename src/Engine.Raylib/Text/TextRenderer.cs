@@ -79,9 +79,12 @@ void main()
             _sdf = LoadShaderFromMemory(null, (sbyte*)fsp);
         if (!IsShaderValid(_sdf) || _sdf.Id == Rlgl.GetShaderIdDefault()) return false;
         GlyphInfo* glyphs;
+        // Tall capitals with accents overflow the bake size a little; raylib warns for each, harmlessly.
+        SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* b = bytes)
         fixed (int* cp = cps)
             glyphs = LoadFontData(b, bytes.Length, SdfSize, cp, cps.Length, FontType.Sdf);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (glyphs == null) { UnloadShader(_sdf); return false; }
         Rectangle* recs = null;
         var atlas = GenImageFontAtlas(glyphs, &recs, cps.Length, SdfSize, 0, 1);

@@ -74,6 +74,9 @@ public sealed class RaylibWindow : IDisposable
         return new RaylibWindow(options, log);
     }
 
+    /// <summary>Shows the loaded scene's name in the title bar.</summary>
+    public void SetTitle(string? scene) => SetWindowTitle(string.IsNullOrEmpty(scene) ? _options.Title : $"{_options.Title} - {scene}");
+
     /// <summary>Resizes the window to fit the screen's shape on the current monitor.</summary>
     public void FitToMonitor(ScreenInfo screen, float fraction = 0.8f)
     {
@@ -91,7 +94,8 @@ public sealed class RaylibWindow : IDisposable
     internal static Rectangle Letterbox(int windowW, int windowH, int screenW, int screenH)
     {
         float s = MathF.Min(windowW / (float)screenW, windowH / (float)screenH);
-        int w = Math.Max(1, (int)MathF.Floor(screenW * s)), h = Math.Max(1, (int)MathF.Floor(screenH * s));
+        // The side that fits exactly must not lose a pixel to float rounding.
+        int w = Math.Max(1, (int)MathF.Floor(screenW * s + 1e-3f)), h = Math.Max(1, (int)MathF.Floor(screenH * s + 1e-3f));
         return new Rectangle((windowW - w) / 2, (windowH - h) / 2, w, h);
     }
 
@@ -155,7 +159,7 @@ public sealed class RaylibWindow : IDisposable
     /// Renders the current state at the virtual screen's own size and saves it as PNG. Returns the
     /// number of distinct colours seen, capped at 2 (1 means a blank picture), or 0 when saving failed.
     /// </summary>
-    public unsafe int SaveScreenshot(Runtime runtime, string path, Action<ScreenPainter>? overlay)
+    public unsafe int SaveScreenshot(Runtime runtime, string path, Action<ScreenPainter>? overlay, float blink = 0f)
     {
         var screen = runtime.Screen;
         RenderTarget(runtime, screen.Width, screen.Height, overlay);
@@ -166,6 +170,8 @@ public sealed class RaylibWindow : IDisposable
             ClearBackground(RColor.Black);
             // Drawn upright like the window; the read-back comes out bottom-up, so it is flipped after reading.
             Blit(new Rectangle(0, 0, _targetW, -_targetH), new Rectangle(0, 0, screen.Width, screen.Height));
+            if (blink > 0.002f)
+                DrawRectangle(0, 0, screen.Width, screen.Height, new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(blink, 0f, 1f) * 255)));
             EndTextureMode();
             var img = LoadImageFromTexture(shot.Texture);
             try

@@ -97,7 +97,15 @@ public sealed class Rigidbody2D : Component
     public float GravityScale
     {
         get => _gravityScale;
-        set { _gravityScale = value; if (Body != null) ApplySettings(); }
+        set
+        {
+            if (_gravityScale == value) return;
+            _gravityScale = value;
+            if (Body == null) return;
+            ApplySettings();
+            // A body asleep under the old gravity must feel the new one.
+            if (IsDynamic && Body.Enabled) Body.Awake = true;
+        }
     }
 
     public float Mass

@@ -105,6 +105,10 @@ public static class Synth
         return b;
     }
 
+    /// <summary>A low sine thump gliding from <paramref name="from"/> to <paramref name="to"/> Hz: the body of a shot or a knock.</summary>
+    public static float[] Thump(float from, float to, float seconds, float gain, float decayPower = 2.4f) =>
+        Gain(Envelope(Tone(Wave.Sine, from, to, seconds), 0.002f, decayPower), gain);
+
     /// <summary>A plastic click: a 5-15 ms filtered noise burst.</summary>
     public static float[] Click(float ms = 10, float brightness = 3000, int seed = 7) =>
         Finish(LowPass(Envelope(Noise(ms / 1000f, seed), 0.0005f, 4f), brightness * 1.5f, brightness), 0.7f);

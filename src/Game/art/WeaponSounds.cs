@@ -8,19 +8,9 @@ namespace ToyArcade.Game.Art;
 /// </summary>
 public static class WeaponSounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new();
+    private static AudioClip Get(string name, Func<float[]> make) => ClipCache.Get(name, make);
 
-    private static AudioClip Get(string name, Func<float[]> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = new AudioClip(name, make());
-            return clip;
-        }
-    }
-
-    private static float[] Thump(float from, float to, float seconds, float gain) =>
-        Synth.Gain(Synth.Envelope(Synth.Tone(Synth.Wave.Sine, from, to, seconds), 0.002f, 2.5f), gain);
+    private static float[] Thump(float from, float to, float seconds, float gain) => Synth.Thump(from, to, seconds, gain, 2.5f);
 
     private static float[] Whoosh(float seconds, float from, float to, int seed, float gain) =>
         Synth.Gain(Synth.Envelope(Synth.LowPass(Synth.Noise(seconds, seed), from, to), seconds * 0.4f, 1.6f), gain);

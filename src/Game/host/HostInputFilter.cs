@@ -25,6 +25,8 @@ internal sealed class HostInputFilter : IInputSource
         _host.Tick(_host.AttachedRuntime?.Time.UnscaledDeltaTime ?? 0f);
         if (!_host.HandleInput(raw.PointerPosition, raw.PointerHeld, raw.IsKeyHeld(Key.Back))) return;
         raw.PointerHeld = false;
+        // Far off the screen: nothing of the game under a card lights up or catches the release.
+        raw.PointerPosition = new System.Numerics.Vector2(-100000f, -100000f);
         foreach (var k in AllKeys) raw.SetKey(k, false);
     }
 }

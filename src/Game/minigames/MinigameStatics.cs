@@ -11,6 +11,7 @@ public static class MinigameStatics
         MiniGameSceneScript.s_shownHubs = 0;
         CameraFollow.Instance = null;
         StickBridge.StickBridgeStatics.Reset();
+        Stack.StackStatics.Reset();
         Secret.CubeJumpScript.best = 0;
     }
 }

@@ -22,9 +22,14 @@ public static class StackSceneBuilder
     /// <summary>Height of the base block's centre: its top sits low on the screen at the start.</summary>
     public const float BaseY = -9.16f;
     public const float PedestalHeight = 14f;
-    /// <summary>Start corners lie this far out along their axis; the path end points lie further out.</summary>
+    /// <summary>Blocks are this wide for each unit of height, so they read as slabs rather than pillars.</summary>
+    public const float Footprint = 1.6f;
+    /// <summary>
+    /// Start corners lie this far out along their axis and the path end points further out, in block widths.
+    /// A block turns 2 world units (on world x) before an end, so it swings about 1.6 widths each way.
+    /// </summary>
     public const float CornerOffset = 1.9f;
-    public const float PathEnd = 4.45f;
+    public const float PathEnd = 3.4f;
 
     public static void Build(Runtime rt)
     {
@@ -54,12 +59,13 @@ public static class StackSceneBuilder
         var cubesParent = rt.CreateNode("StackBase");
         cubesParent.LocalPosition = new Vector3(0, BaseY, 0);
         cubesParent.LocalEulerAngles = new Vector3(0, StackTurn, 0);
+        cubesParent.LocalScale = new Vector3(Footprint, 1, Footprint);
         cubesParent.AddComponent<MeshRenderer>().Mesh = StackBlockMesh.Create();
 
         var pedestal = rt.CreateNode("StackPedestal");
         pedestal.LocalPosition = new Vector3(0, BaseY - 0.5f - PedestalHeight / 2f, 0);
         pedestal.LocalEulerAngles = new Vector3(0, StackTurn, 0);
-        pedestal.LocalScale = new Vector3(1, PedestalHeight, 1);
+        pedestal.LocalScale = new Vector3(Footprint, PedestalHeight, Footprint);
         pedestal.AddComponent<MeshRenderer>().Mesh = StackBlockMesh.Create();
 
         var cubePositions = cubesParent.CreateChild("CubePositions");

@@ -6,19 +6,9 @@ namespace ToyArcade.Game.Weapons.Templates;
 /// <summary>Sounds of the break-open single-shot family (weapons 3 and 8), made once per process.</summary>
 internal static class Weapon03Sounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new();
+    private static AudioClip Get(string name, Func<float[]> make) => ClipCache.Get(name, make);
 
-    private static AudioClip Get(string name, Func<float[]> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = new AudioClip(name, make());
-            return clip;
-        }
-    }
-
-    private static float[] Thump(float from, float to, float seconds, float gain) =>
-        Synth.Gain(Synth.Envelope(Synth.Tone(Synth.Wave.Sine, from, to, seconds), 0.002f, 2.4f), gain);
+    private static float[] Thump(float from, float to, float seconds, float gain) => Synth.Thump(from, to, seconds, gain);
 
     /// <summary>The hinge: a latch click, the barrel swinging on its pin, a knock at the stop.</summary>
     public static AudioClip Hinge => Get("w2-hinge", () =>

@@ -6,19 +6,9 @@ namespace ToyArcade.Game.Weapons.Templates;
 /// <summary>Sounds of the ten-shot cylinder family (weapons 7 and 11) and the lamp, made once per process.</summary>
 internal static class Weapon07Sounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new();
+    private static AudioClip Get(string name, Func<float[]> make) => ClipCache.Get(name, make);
 
-    private static AudioClip Get(string name, Func<float[]> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = new AudioClip(name, make());
-            return clip;
-        }
-    }
-
-    private static float[] Thump(float from, float to, float seconds, float gain) =>
-        Synth.Gain(Synth.Envelope(Synth.Tone(Synth.Wave.Sine, from, to, seconds), 0.002f, 2.4f), gain);
+    private static float[] Thump(float from, float to, float seconds, float gain) => Synth.Thump(from, to, seconds, gain);
 
     // The refill's own rhythm, so each click lands as an indicator pops in.
     private static readonly float[] RefillSteps = { 0.05f, 0.08f, 0.15f, 0.08f, 0.15f, 0.08f, 0.15f, 0.08f, 0.15f };

@@ -6,16 +6,7 @@ namespace ToyArcade.Game.Weapons.Templates;
 /// <summary>The bow's sounds: nock, the string stretching, the twang and the arrow's whoosh.</summary>
 internal static class Weapon09Sounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new();
-
-    private static AudioClip Get(string name, Func<float[]> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = new AudioClip(name, make());
-            return clip;
-        }
-    }
+    private static AudioClip Get(string name, Func<float[]> make) => ClipCache.Get(name, make);
 
     /// <summary>The arrow clipped onto the string.</summary>
     public static AudioClip Nock => Get("w2-nock", () =>
