@@ -6,7 +6,8 @@ public static class BenchCases
     public static List<BenchCase> All() => new()
     {
         new EngineSceneBench(),
-        new EngineSceneBench(stirredPile: true),
+        new EngineSceneBench(EngineSceneBench.Bodies.AllDynamic),
+        new EngineSceneBench(EngineSceneBench.Bodies.StirredPile),
         new StackBench(50),
         new StackBench(500),
         new WeaponViewBench(firing: false),

@@ -26,6 +26,50 @@ public static class BenchPhysics
         }
     }
 
+    /// <summary>
+    /// A game-like mix: 200 static level tiles, 60 kinematic platforms sliding back and forth and 40 dynamic
+    /// balls bouncing among them.
+    /// </summary>
+    public static void AddMixed(Runtime rt, int count)
+    {
+        Walls(rt, 0.9f);
+        int statics = count * 2 / 3, kinematics = count / 5, dynamics = count - statics - kinematics;
+        for (int i = 0; i < statics; i++)
+        {
+            var n = rt.CreateNode("tile" + i);
+            n.LocalPosition = new Vector3(i % 25 * 1.6f - 19.2f, i / 25 * 2.8f - 10.5f, 0);
+            n.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.3f);
+        }
+        for (int i = 0; i < kinematics; i++)
+        {
+            var n = rt.CreateNode("platform" + i);
+            n.LocalPosition = new Vector3(i % 12 * 3.2f - 17.6f, i / 12 * 2.8f - 9.1f, 0);
+            var rb = n.AddComponent<Rigidbody2D>();
+            rb.BodyType = RigidbodyType2D.Kinematic;
+            rb.Velocity = new Vector2(i % 2 == 0 ? 1.5f : -1.5f, 0);
+            n.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 0.25f);
+            n.AddComponent<PingPong>();
+        }
+        for (int i = 0; i < dynamics; i++)
+        {
+            var n = rt.CreateNode("ball" + i);
+            n.LocalPosition = new Vector3(i % 20 * 1.9f - 18f, 9f - i / 20 * 1.5f, 0);
+            n.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Dynamic;
+            var c = n.AddComponent<CircleCollider2D>();
+            c.Radius = 0.3f;
+            c.Bounciness = 0.9f;
+        }
+    }
+
+    /// <summary>Turns a kinematic platform around every two seconds.</summary>
+    private sealed class PingPong : Behaviour
+    {
+        private Rigidbody2D _body = null!;
+        protected override void Awake() => _body = Node.GetComponent<Rigidbody2D>()!;
+        protected override void Start() => InvokeRepeating(nameof(Turn), 2f, 2f);
+        private void Turn() => _body.Velocity = -_body.Velocity;
+    }
+
     /// <summary>A pile of boxes and balls stirred by a kinematic sweeper: contacts begin and end every step.</summary>
     public static void AddStirredPile(Runtime rt, int count)
     {

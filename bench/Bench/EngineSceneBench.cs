@@ -7,14 +7,30 @@ namespace ToyArcade.Bench;
 /// <summary>2,000 nodes (chains 20 deep), 300 physics bodies, 50 running routines, one camera.</summary>
 public sealed class EngineSceneBench : BenchCase
 {
-    private readonly bool _stirredPile;
+    /// <summary>How the 300 bodies behave.</summary>
+    public enum Bodies
+    {
+        /// <summary>Static tiles, kinematic platforms and dynamic balls, as a level of an arcade game.</summary>
+        Mixed,
+        /// <summary>All 300 dynamic and always moving.</summary>
+        AllDynamic,
+        /// <summary>A dense pile kept in motion (stress).</summary>
+        StirredPile,
+    }
+
+    private readonly Bodies _bodies;
     private Runtime _rt = null!;
 
-    /// <param name="stirredPile">A dense pile kept in motion (a stress figure) instead of free-moving bodies.</param>
-    public EngineSceneBench(bool stirredPile = false) => _stirredPile = stirredPile;
+    public EngineSceneBench(Bodies bodies = Bodies.Mixed) => _bodies = bodies;
 
-    public override string Name => _stirredPile ? "engine: same, bodies as a stirred pile (stress)" : "engine: 2000 nodes, 300 bodies, 50 routines";
-    public override string Target => _stirredPile ? "" : "median < 0.3 ms, 0 bytes/step";
+    public override string Name => _bodies switch
+    {
+        Bodies.Mixed => "engine: 2000 nodes, 300 bodies, 50 routines",
+        Bodies.AllDynamic => "engine: same, all 300 bodies dynamic",
+        _ => "engine: same, bodies as a stirred pile (stress)",
+    };
+
+    public override string Target => _bodies == Bodies.Mixed ? "median < 0.3 ms, 0 bytes/step" : "";
 
     private sealed class Spinner : Behaviour
     {
@@ -36,12 +52,12 @@ public sealed class EngineSceneBench : BenchCase
 
     public override void Setup()
     {
-        var table = new SceneTable().Add(0, "bench", ScreenOrientation.Landscape, r => Build(r, _stirredPile));
+        var table = new SceneTable().Add(0, "bench", ScreenOrientation.Landscape, r => Build(r, _bodies));
         _rt = new Runtime(new RuntimeOptions { Scenes = table, Log = new MemoryLog() });
         _rt.Boot();
     }
 
-    private static void Build(Runtime rt, bool stirredPile)
+    private static void Build(Runtime rt, Bodies bodies)
     {
         var cam = rt.CreateNode("Main Camera");
         cam.Tag = "MainCamera";
@@ -63,8 +79,12 @@ public sealed class EngineSceneBench : BenchCase
                 nodes++;
             }
         }
-        if (stirredPile) BenchPhysics.AddStirredPile(rt, 300);
-        else BenchPhysics.AddDrifters(rt, 300);
+        switch (bodies)
+        {
+            case Bodies.Mixed: BenchPhysics.AddMixed(rt, 300); break;
+            case Bodies.AllDynamic: BenchPhysics.AddDrifters(rt, 300); break;
+            default: BenchPhysics.AddStirredPile(rt, 300); break;
+        }
         nodes += 300 + 5;
         while (nodes < 2000)
         {

@@ -16,6 +16,8 @@ public static class Program
         var shot = new Option<string?>("--screenshot") { Description = "Render --frames frames at 1/60 s each, save the virtual screen to this PNG file and exit." };
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot.", DefaultValueFactory = _ => 90 };
         var tap = new Option<string[]>("--tap") { Description = "Scripted tap for the screenshot run: x,y@frame in virtual-screen pixels from the bottom-left (repeatable).", AllowMultipleArgumentsPerToken = false };
+        var press = new Option<string[]>("--press") { Description = "Scripted press (finger down and held) for the screenshot run: x,y@frame (repeatable)." };
+        var release = new Option<string[]>("--release") { Description = "Scripted release of a held press: x,y@frame (repeatable)." };
         var back = new Option<string[]>("--back") { Description = "Scripted back key for the screenshot run: @frame (repeatable)." };
         var hostCall = new Option<string[]>("--host-call") { Description = "Scripted host call for the screenshot run, as the game would make it: Method[=argument]@frame (repeatable)." };
         var orientation = new Option<string?>("--orientation") { Description = "Force portrait or landscape for every scene (to preview layouts)." };
@@ -28,7 +30,7 @@ public static class Program
 
         var root = new RootCommand("ToyArcade: toy weapons and arcade mini-games. Mouse = finger, Escape/Backspace = back, F12 = developer overlay.")
         {
-            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter,
+            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, press, release, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter,
         };
         root.SetAction(parse =>
         {
@@ -37,6 +39,8 @@ public static class Program
             {
                 var script = new List<ScriptedEvent>();
                 foreach (var t in parse.GetValue(tap) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseTap(t));
+                foreach (var t in parse.GetValue(press) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseTap(t, ScriptedKind.Press));
+                foreach (var t in parse.GetValue(release) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseTap(t, ScriptedKind.Release));
                 foreach (var b in parse.GetValue(back) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseBack(b));
                 foreach (var c in parse.GetValue(hostCall) ?? Array.Empty<string>()) script.Add(CommandLineParsing.ParseHostCall(c));
                 var o = parse.GetValue(orientation);

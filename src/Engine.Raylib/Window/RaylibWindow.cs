@@ -94,7 +94,8 @@ public sealed class RaylibWindow : IDisposable
     internal static Rectangle Letterbox(int windowW, int windowH, int screenW, int screenH)
     {
         float s = MathF.Min(windowW / (float)screenW, windowH / (float)screenH);
-        int w = Math.Max(1, (int)MathF.Floor(screenW * s)), h = Math.Max(1, (int)MathF.Floor(screenH * s));
+        // The side that fits exactly must not lose a pixel to float rounding.
+        int w = Math.Max(1, (int)MathF.Floor(screenW * s + 1e-3f)), h = Math.Max(1, (int)MathF.Floor(screenH * s + 1e-3f));
         return new Rectangle((windowW - w) / 2, (windowH - h) / 2, w, h);
     }
 

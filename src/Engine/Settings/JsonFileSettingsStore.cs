@@ -40,7 +40,8 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         _log = log ?? new ConsoleLog();
         Folder = folder;
         FilePath = Path.Combine(folder, fileName);
-        TempPath = FilePath + ".tmp";
+        // One temp file per process, so two windows saving at once never write into each other's.
+        TempPath = FilePath + "." + Environment.ProcessId + ".tmp";
         Load();
     }
 

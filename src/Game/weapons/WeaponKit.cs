@@ -25,7 +25,8 @@ namespace ToyArcade.Game.Weapons;
 ///                                                                 WeaponClips.Shot(cluster) / ShotIdle(n) on it
 ///   Node  BlowPart(parent, pos, dir)                               the "blowPart" effect: every Emit(1) is a smoke puff
 ///   Node  Lightning(parent, name, from, to)                        spark effect along a barrel ("Lightning")
-///   Node  Accessory(parent, "Lamp" | "Optika", drawing, pos, order) a plain accessory object the view shows and hides
+///   Node  Accessory(parent, "Optika", drawing, pos, order)         a plain accessory object the view shows and hides
+///   (a layout's Lamp is built by Weapon07Lamp: the working lamp and laser on that housing)
 ///
 /// Whole weapons from a layout: WeaponKitFourBullet.Build(root, FourBulletLayout) for `control`, and
 /// WeaponKitMagazine.Build(root, MagazineLayout) for `control3` (art + positions in, every part out).

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.Art;
+using ToyArcade.Game.Weapons.Templates;
 using static ToyArcade.Game.Weapons.WeaponKit;
 
 namespace ToyArcade.Game.Weapons;
@@ -54,8 +55,13 @@ public sealed class FourBulletLayout
     public float Kick { get; init; } = 0.55f;
     public float Tilt { get; init; } = 4f;
 
+    /// <summary>The lamp's own housing: the kit makes it the working lamp, its light leaving the lens.</summary>
     public VectorDrawing? Lamp { get; init; }
     public Vector2 LampPos { get; init; }
+    /// <summary>The lens centre in housing units; the spot falls <see cref="LampReach"/> ahead of the lamp.</summary>
+    public Vector2 LampLens { get; init; }
+    public float LampReach { get; init; } = 3.8f;
+    public Color LaserColor { get; init; } = Palette.Pink;
     public VectorDrawing? Scope { get; init; }
     public Vector2 ScopePos { get; init; }
 
@@ -128,7 +134,7 @@ public static class WeaponKitFourBullet
         c.shoot = shoot;
         BlowPart(gun, l.Muzzle + new Vector2(0.9f, 0.1f), new Vector2(1, 0.35f), 1.6f);
 
-        if (l.Lamp != null) Accessory(gun, "Lamp", l.Lamp, l.LampPos);
+        if (l.Lamp != null) Weapon07Lamp.Build(gun, l.LampPos, l.LampReach, l.Lamp, l.LampLens, l.LaserColor);
         if (l.Scope != null) Accessory(gun, "Optika", l.Scope, l.ScopePos, OrderBody + 2);
 
         // On the table under the gun: one loose round and the four-round quick loader.

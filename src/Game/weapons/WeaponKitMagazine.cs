@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.Art;
+using ToyArcade.Game.Weapons.Templates;
 using static ToyArcade.Game.Weapons.WeaponKit;
 
 namespace ToyArcade.Game.Weapons;
@@ -68,8 +69,13 @@ public sealed class MagazineLayout
     public Vector2 HandleHit { get; init; } = new(1.4f, 2.2f);
     public Vector2 HandleHitCenter { get; init; }
 
+    /// <summary>The lamp's own housing: the kit makes it the working lamp, its light leaving the lens.</summary>
     public VectorDrawing? Lamp { get; init; }
     public Vector2 LampPos { get; init; }
+    /// <summary>The lens centre in housing units; the spot falls <see cref="LampReach"/> ahead of the lamp.</summary>
+    public Vector2 LampLens { get; init; }
+    public float LampReach { get; init; } = 3.8f;
+    public Color LaserColor { get; init; } = Palette.Pink;
     public VectorDrawing? Scope { get; init; }
     public Vector2 ScopePos { get; init; }
     /// <summary>When set, electric sparks run along the barrel on every shot ("Lightning").</summary>
@@ -209,7 +215,7 @@ public static class WeaponKitMagazine
                 ("rucka", WeaponClips.Turn("rucka", l.HandleTurn, 0, 0.14f, Ease.OutBack)));
             c.rucka = handle;
         }
-        if (l.Lamp != null) Accessory(gun, "Lamp", l.Lamp, l.LampPos);
+        if (l.Lamp != null) Weapon07Lamp.Build(gun, l.LampPos, l.LampReach, l.Lamp, l.LampLens, l.LaserColor);
         if (l.Scope != null) Accessory(gun, "Optika", l.Scope, l.ScopePos);
 
         // A loose round on the table: a tap feeds it into the open magazine.

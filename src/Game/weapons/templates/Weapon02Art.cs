@@ -9,6 +9,8 @@ internal static class Weapon02Art
 {
     public static readonly Color Body = Palette.Pink;
     public static readonly Color Trim = Palette.Sunflower;
+    /// <summary>Centre of the lamp\'s lens in housing units, where its light and laser leave.</summary>
+    private static readonly Vector2 LampLens = new(1.72f, 0);
     public const float MagAngle = -16.6f;
     public static readonly Vector2 MagIn = new(-3.95f, -0.4f);
 
@@ -41,7 +43,7 @@ internal static class Weapon02Art
             Muzzles = new[] { new Vector2(7.6f, 3.85f) },
             ShotSound = WeaponSounds.BlasterShot,
             Kick = 0.5f, Tilt = 4.5f,
-            Lamp = MakeLamp(), LampPos = new Vector2(4.9f, 1.3f),
+            Lamp = MakeLamp(), LampPos = new Vector2(4.9f, 1.3f), LampLens = LampLens, LampReach = 4.0f, LaserColor = Body,
         };
     }
 
@@ -115,7 +117,7 @@ internal static class Weapon02Art
         d.Block(new Vector2(-0.3f, 0.55f), new Vector2(1.2f, 0.35f), 0.1f, Palette.Steel, shadow: false);
         d.Block(Vector2.Zero, new Vector2(2.8f, 1.0f), 0.45f, Palette.Sky);
         d.Block(new Vector2(1.45f, 0), new Vector2(0.5f, 1.25f), 0.2f, Palette.Sky.Shade(-0.2f));
-        d.Add(new EllipseShape(new Vector2(1.72f, 0), new Vector2(0.14f, 0.5f)) { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
+        d.Add(new EllipseShape(LampLens, new Vector2(0.14f, 0.5f)) { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
         return d;
     }
 }

@@ -12,6 +12,8 @@ internal static class Weapon05Art
 {
     public static readonly Color Body = Palette.Sky;
     public static readonly Color Trim = Palette.Sunflower;
+    /// <summary>Centre of the lamp\'s lens in housing units, where its light and laser leave.</summary>
+    private static readonly Vector2 LampLens = new(1.02f, 0);
     public static readonly Vector2 MagIn = new(0.15f, -1.65f);
 
     private static MagazineLayout? _layout;
@@ -39,7 +41,7 @@ internal static class Weapon05Art
             Muzzles = new[] { new Vector2(8.35f, 1.7f) }, FlashSize = 1.9f,
             ShotSound = WeaponSounds.BlasterShot, Kick = 0.7f, Tilt = 5f,
             DiffNoBull = true,
-            Lamp = MakeLamp(), LampPos = new Vector2(6.6f, 0.05f),
+            Lamp = MakeLamp(), LampPos = new Vector2(6.6f, 0.05f), LampLens = LampLens, LampReach = 3.0f, LaserColor = Trim,
         };
     }
 
@@ -111,7 +113,7 @@ internal static class Weapon05Art
     {
         var d = new VectorDrawing();
         d.Block(Vector2.Zero, new Vector2(2.0f, 0.85f), 0.38f, Palette.Pink);
-        d.Add(new EllipseShape(new Vector2(1.02f, 0), new Vector2(0.13f, 0.4f)) { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
+        d.Add(new EllipseShape(LampLens, new Vector2(0.13f, 0.4f)) { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
         return d;
     }
 }

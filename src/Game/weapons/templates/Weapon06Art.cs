@@ -9,6 +9,8 @@ internal static class Weapon06Art
 {
     public static readonly Color Body = Palette.Grape;
     public static readonly Color Trim = Palette.Orange;
+    /// <summary>Centre of the lamp\'s lens in housing units, where its light and laser leave.</summary>
+    private static readonly Vector2 LampLens = new(1.12f, 0);
 
     public static readonly Vector2 MagIn = new(1.35f, -0.75f);
     public static readonly Vector2 MagOut = new(1.6f, -3.2f);
@@ -32,7 +34,7 @@ internal static class Weapon06Art
         Muzzle = new Vector2(10.3f, 1.05f), FlashSize = 1.7f, ShotSound = WeaponSounds.CapShot, ShotPitch = 0.82f,
         Kick = 0.6f, Tilt = 3f,
         Scope = MakeScope(), ScopePos = new Vector2(-0.6f, 2.75f),
-        Lamp = MakeLamp(), LampPos = new Vector2(6.2f, -0.05f),
+        Lamp = MakeLamp(), LampPos = new Vector2(6.2f, -0.05f), LampLens = LampLens, LampReach = 5.2f, LaserColor = Trim,
     };
 
     private static VectorDrawing MakeBody()
@@ -127,7 +129,7 @@ internal static class Weapon06Art
     {
         var d = new VectorDrawing();
         d.Block(Vector2.Zero, new Vector2(2.2f, 0.8f), 0.35f, Palette.Lime);
-        d.Add(new EllipseShape(new Vector2(1.12f, 0), new Vector2(0.12f, 0.38f)) { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
+        d.Add(new EllipseShape(LampLens, new Vector2(0.12f, 0.38f)) { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
         return d;
     }
 }

@@ -12,6 +12,8 @@ internal static class Weapon12Art
 {
     public static readonly Color Body = Color.Hex("#3B3470");
     public static readonly Color Trim = Palette.Lime;
+    /// <summary>Centre of the lamp\'s lens in housing units, where its light and laser leave.</summary>
+    private static readonly Vector2 LampLens = new(0.98f, 0);
     public static readonly Vector2 MagIn = new(-4.9f, -2.5f);
 
     private static MagazineLayout? _layout;
@@ -40,7 +42,7 @@ internal static class Weapon12Art
             Handle = MakeForegrip(), HandlePos = new Vector2(3.7f, -0.3f), HandleTurn = 85,
             HandleHit = new Vector2(1.3f, 2.5f), HandleHitCenter = new Vector2(0, -1.15f),
             Scope = MakeScope(), ScopePos = new Vector2(0.4f, 3.7f),
-            Lamp = MakeLamp(), LampPos = new Vector2(6.7f, 0.45f),
+            Lamp = MakeLamp(), LampPos = new Vector2(6.7f, 0.45f), LampLens = LampLens, LampReach = 3.2f, LaserColor = Body,
             Lightning = (new Vector2(5.6f, 1.35f), new Vector2(8.3f, 1.35f), Trim.Shade(0.3f)),
         };
     }
@@ -140,7 +142,7 @@ internal static class Weapon12Art
     {
         var d = new VectorDrawing();
         d.Block(Vector2.Zero, new Vector2(1.9f, 0.75f), 0.33f, Palette.Grape);
-        d.Add(new EllipseShape(new Vector2(0.98f, 0), new Vector2(0.12f, 0.36f)) { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
+        d.Add(new EllipseShape(LampLens, new Vector2(0.12f, 0.36f)) { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
         return d;
     }
 }
