@@ -99,7 +99,7 @@ public static class MiniGameUi
         var play = Button(start, "Play", new Vector2(0.5f, look.Emblem != null ? 0.36f : 0.45f), Vector2.Zero, new Vector2(340, 340) * k, Palette.Lime, MiniGameIcons.Play, radius: 170 * k);
         if (look.Hint.Length > 0)
         {
-            var hint = Plate(start, "Hint", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(960, 140) * k, Palette.Cream, 40 * k);
+            var hint = Plate(start, "Hint", new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(960, 140) * k, Palette.Cream, 40 * k);
             Text(hint.Node, "HintText", look.Hint, 46 * k, Ink, Vector2.Zero, new Vector2(930, 120) * k);
         }
         // The bottom strip stays clear: the host may show its banner there.
