@@ -104,7 +104,7 @@ public class AppTitleTests
 
     // ---- the scrolling background, on a scene of its own ----
 
-    /// <summary>Camera at the origin (16:9, 10 units high: x in -8.89..8.89) and parts 2 units wide.</summary>
+    /// <summary>Camera at the origin (16:9, 10 units high: x in -8.89..8.89) and pieces 2 units wide.</summary>
     private static (GameHarness H, animBack Back) Backdrop(params float[] xs)
     {
         var scenes = new SceneTable().Add(0, "back", ScreenOrientation.Landscape, rt =>

@@ -48,6 +48,28 @@ public sealed class MiniGameMenuSet
     public required UiButton MusicToggle { get; init; }
     public required UiButton EffectsToggle { get; init; }
 
+    /// <summary>
+    /// Binds every menu button to the controller's operations of the same names (each clicks first) and
+    /// leaves only the start menu shown until the controller sets the scene up. Replay defaults to StartGame,
+    /// for games without a reload.
+    /// </summary>
+    public void BindLifecycle(Action click, Action startGame, Action goHome, Action pause, Action resumeGame,
+        Action? replay = null, Action? watchVideo = null)
+    {
+        MiniGameUi.Bind(Play, click, startGame);
+        MiniGameUi.Bind(StartHome, click, goHome);
+        MiniGameUi.Bind(Pause, click, pause);
+        MiniGameUi.Bind(Resume, click, resumeGame);
+        MiniGameUi.Bind(ExitHome, click, goHome);
+        MiniGameUi.Bind(Replay, click, replay ?? startGame);
+        MiniGameUi.Bind(GameOverHome, click, goHome);
+        if (WatchVideo != null && watchVideo != null) MiniGameUi.Bind(WatchVideo, click, watchVideo);
+        BindToggleClicks(click);
+        GameMenu.SetActive(false);
+        ExitMenu.SetActive(false);
+        GameOverMenu.SetActive(false);
+    }
+
     /// <summary>Lets the sound switches click like every other button.</summary>
     public void BindToggleClicks(Action click)
     {

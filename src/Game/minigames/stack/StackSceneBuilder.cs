@@ -134,21 +134,8 @@ public static class StackSceneBuilder
         // the vibration.
         camNode.AddComponent<CameraFollow>();
 
-        void Click() => main.PlayClickSound();
-        MiniGameUi.Bind(menus.Play, Click, main.StartGame);
-        MiniGameUi.Bind(menus.StartHome, Click, main.GoHome);
-        MiniGameUi.Bind(menus.Pause, Click, () => main.Flow.Pause());
-        MiniGameUi.Bind(menus.Resume, Click, main.ResumeGame);
-        MiniGameUi.Bind(menus.ExitHome, Click, main.GoHome);
-        MiniGameUi.Bind(menus.Replay, Click, main.StartGame);
-        MiniGameUi.Bind(menus.GameOverHome, Click, main.GoHome);
-        if (menus.WatchVideo != null) MiniGameUi.Bind(menus.WatchVideo, Click, main.WatchVideo);
-        menus.BindToggleClicks(Click);
-
-        // Until the controller sets the scene up, only the start menu is there.
-        menus.GameMenu.SetActive(false);
-        menus.ExitMenu.SetActive(false);
-        menus.GameOverMenu.SetActive(false);
+        menus.BindLifecycle(main.PlayClickSound, main.StartGame, main.GoHome, () => main.Flow.Pause(), main.ResumeGame,
+            watchVideo: main.WatchVideo);
     }
 
     private static Node Corner(Node holder, string name, Vector3 axis)

@@ -126,21 +126,8 @@ public static class StickBridgeSceneBuilder
             watchVideoButton = menus.WatchVideoButton, watchVideoText = menus.WatchVideoText,
         });
 
-        void Click() => ctrl.PlayClickSound();
-        MiniGameUi.Bind(menus.Play, Click, ctrl.StartGame);
-        MiniGameUi.Bind(menus.StartHome, Click, ctrl.GoHome);
-        MiniGameUi.Bind(menus.Pause, Click, () => ctrl.Flow.Pause());
-        MiniGameUi.Bind(menus.Resume, Click, ctrl.ResumeGame);
-        MiniGameUi.Bind(menus.ExitHome, Click, ctrl.GoHome);
-        MiniGameUi.Bind(menus.Replay, Click, ctrl.StartGame);
-        MiniGameUi.Bind(menus.GameOverHome, Click, ctrl.GoHome);
-        if (menus.WatchVideo != null) MiniGameUi.Bind(menus.WatchVideo, Click, ctrl.WatchVideo);
-        menus.BindToggleClicks(Click);
-
-        // Until the controller sets the scene up, only the start menu (under the cover) is there.
-        menus.GameMenu.SetActive(false);
-        menus.ExitMenu.SetActive(false);
-        menus.GameOverMenu.SetActive(false);
+        menus.BindLifecycle(ctrl.PlayClickSound, ctrl.StartGame, ctrl.GoHome, () => ctrl.Flow.Pause(), ctrl.ResumeGame,
+            watchVideo: ctrl.WatchVideo);
     }
 
     private static SpriteRenderer Sprite(Node n, VectorDrawing d, int order) =>
