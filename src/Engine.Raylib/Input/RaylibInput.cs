@@ -12,6 +12,7 @@ public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey A, KeyboardKey B)[] Map = BuildMap();
     private readonly RaylibWindow _window;
+    private readonly bool[] _pressedThisFrame = new bool[512];
 
     public RaylibInput(RaylibWindow window) => _window = window;
 
@@ -27,9 +28,16 @@ public sealed class RaylibInput : IInputSource
         if (sw > 0 && sh > 0) pos *= new Vector2(GetRenderWidth() / (float)sw, GetRenderHeight() / (float)sh);
         raw.PointerHeld = touch || IsMouseButtonDown(MouseButton.Left);
         raw.PointerPosition = _window.WindowToScreen(pos, Screen);
+        // A key pressed and released between two frames never shows as down; raylib still queues the
+        // press, so such a quick tap counts as held for this one frame.
+        Array.Clear(_pressedThisFrame);
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            if ((uint)k < (uint)_pressedThisFrame.Length) _pressedThisFrame[k] = true;
         foreach (var (key, a, b) in Map)
-            raw.SetKey(key, IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b)));
+            raw.SetKey(key, Held(a) || (b != KeyboardKey.Null && Held(b)));
     }
+
+    private bool Held(KeyboardKey k) => IsKeyDown(k) || ((uint)k < (uint)_pressedThisFrame.Length && _pressedThisFrame[(int)k]);
 
     /// <summary>True on the frame a key went down (window-level shortcuts such as the developer overlay).</summary>
     public static bool WentDown(Key key)
