@@ -28,20 +28,20 @@ public sealed class DemoController : Behaviour
     }
 
     /// <summary>Asks the host for a house interstitial, through the same bridge the game uses.</summary>
-    public void ShowAd() => HostBridge.Call("Vemmora_Reklame");
+    public void ShowAd() => HostBridge.Call(HostMethods.Interstitial);
 
     /// <summary>Asks the host to rumble and blink, as a shot with both switches on does.</summary>
     public void Buzz()
     {
-        HostBridge.Call("Vibrate");
-        HostBridge.Call("Flash");
+        HostBridge.Call(HostMethods.Vibrate);
+        HostBridge.Call(HostMethods.Flash);
         Burst?.Emit(20);
     }
 
     protected override void Update()
     {
         // The back key on the demo asks for the host's exit dialog, as the title page does.
-        if (Input.BackDown) HostBridge.Call("show_custom_exit", "str");
+        if (Input.BackDown) HostBridge.Call(HostMethods.ShowCustomExit, "str");
         if (Counter != null)
         {
             float s = Counter.Node.LocalScale.X;

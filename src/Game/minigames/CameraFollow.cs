@@ -41,7 +41,7 @@ public sealed class CameraFollow : Behaviour
     }
 
     /// <summary>Asks the host for a short vibration (skipped in the editor).</summary>
-    public void Vibrate() => HostBridge.Call("Vibrate", "");
+    public void Vibrate() => HostBridge.Call(HostMethods.Vibrate, "");
 
     protected override void FixedUpdate()
     {

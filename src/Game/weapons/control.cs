@@ -166,8 +166,8 @@ public sealed class control : Behaviour
     {
         countreklama += 1;
         brojMetaka -= 1;
-        if (_TheGame.vibrateB) HostBridge.Call("Vibrate", "");
-        if (_TheGame.flashB) HostBridge.Call("Flash", "");
+        if (_TheGame.vibrateB) HostBridge.Call(HostMethods.Vibrate, "");
+        if (_TheGame.flashB) HostBridge.Call(HostMethods.Flash, "");
     }
 
     private IEnumerator shootwait()
@@ -186,7 +186,7 @@ public sealed class control : Behaviour
     {
         if (countreklama < 8) return;
         countreklama = 0;
-        HostBridge.Call("Vemmora_Reklame", "");
+        HostBridge.Call(HostMethods.Interstitial, "");
     }
 
     private void ShowIndicator(int number, bool visible)

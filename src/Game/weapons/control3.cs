@@ -147,7 +147,7 @@ public sealed class control3 : Behaviour
         yield return W05;
         for (int i = 1; i <= 14; i++) ShowIndicator(i, true);
         brojMetaka = MagazineSize;
-        if (_TheGame.vibrateB) HostBridge.Call("Vibrate", "");
+        if (_TheGame.vibrateB) HostBridge.Call(HostMethods.Vibrate, "");
     }
 
     public void Puni()
@@ -184,8 +184,8 @@ public sealed class control3 : Behaviour
     {
         shootbroj += 1;
         brojMetaka -= 1;
-        if (_TheGame.vibrateB) HostBridge.Call("Vibrate", "");
-        if (_TheGame.flashB) HostBridge.Call("Flash", "");
+        if (_TheGame.vibrateB) HostBridge.Call(HostMethods.Vibrate, "");
+        if (_TheGame.flashB) HostBridge.Call(HostMethods.Flash, "");
     }
 
     private IEnumerator Pucaj()
@@ -252,7 +252,7 @@ public sealed class control3 : Behaviour
     private void reklamaSarzer()
     {
         if (shootbroj < 3 * startbulletno) return;
-        HostBridge.Call("reklama_Home_NoAdmob", "");
+        HostBridge.Call(HostMethods.InterstitialNoAdmob, "");
         shootbroj = 0;
     }
 
