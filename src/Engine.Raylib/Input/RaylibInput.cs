@@ -43,6 +43,7 @@ public sealed class RaylibInput : IInputSource
         var live = ToScreen(touch ? GetTouchPosition(0) : GetMousePosition());
         if (GlfwEventHook.Installed && !touch) _events.Drain(raw, live);
         else SamplePolled(raw, touch, live);
+        raw.Scroll = GetMouseWheelMove();
         for (int i = 0; i < _wentDown.Length; i++)
         {
             bool now = raw.IsKeyHeld((Key)i);
