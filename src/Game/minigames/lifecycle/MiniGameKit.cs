@@ -86,7 +86,7 @@ public static class MiniGameKit
 
     /// <summary>The start menu's keys line: the entry's keys and the back key.</summary>
     public static string KeysLine(MiniGame game) =>
-        game.Keys.Length == 0 ? "Esc pauses" : game.Keys + ",  Esc pauses";
+        game.Keys.Length == 0 ? "Esc pauses" : game.Keys + "  ·  Esc pauses";
 
     /// <summary>The cover shown while the scene sets up: the game's colours, picture and title.</summary>
     private static Node Cover(Runtime rt, Node canvas, MiniGame game, MiniGameSceneLook look, Color color)

@@ -18,7 +18,7 @@ public static class MiniGameTap
     public static bool FixedTapUp(this InputState input) =>
         (input.FixedPointerUp || input.FixedKeyUp(Key.Space) || input.FixedKeyUp(Key.Enter)) && !input.FixedTapHeld();
 
-    /// <summary>A tap went down this frame (for Update).</summary>
+    /// <summary>A tap went down this frame (for Update, after the UI took its share of the pointer).</summary>
     public static bool TapDown(this InputState input, Runtime rt) =>
-        (input.PointerDown && !rt.Ui.BlocksPointerAt(input.PressPosition)) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
+        (input.PointerDown && !rt.Ui.IsPointerOverUi) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
 }
