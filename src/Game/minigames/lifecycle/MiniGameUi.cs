@@ -137,9 +137,19 @@ public static class MiniGameUi
             Text(hint.Node, "HintText", look.Hint, 46 * k, Ink, Vector2.Zero, new Vector2(930, 120) * k);
         }
         if (look.Keys.Length > 0)
-            // Under the title, clear of the play button, the hint and the corner buttons.
-            Text(start, "KeysText", look.Keys, 44 * k, Palette.Highlight, new Vector2(0, -190) * k, new Vector2(1000, 64) * k, outline: true)
-                .Anchor = new Vector2(0.5f, 0.8f);
+        {
+            // Under the title, clear of the play button, the hint and the corner buttons, on a faint strip
+            // so it reads over any backdrop.
+            // (A panel's alpha would fade its children: the text is its sibling.)
+            var anchor = new Vector2(0.5f, 0.8f);
+            var offset = new Vector2(0, -190) * k;
+            start.CreateChild("Keys").AddComponent(new UiPanel
+            {
+                Anchor = anchor, Offset = offset, Size = new Vector2(1000, 76) * k,
+                Color = Palette.Night.WithAlpha(0.35f), CornerRadius = 38 * k, OutlineColor = null,
+            });
+            Text(start, "KeysText", look.Keys, 40 * k, Palette.Highlight, offset, new Vector2(980, 70) * k, outline: true).Anchor = anchor;
+        }
         // The bottom strip stays clear: the host may show its banner there.
         var startHome = Button(start, "Home", new Vector2(0, 0), new Vector2(130, 280) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
         var musicToggle = Toggle(start, "MusicToggle", new Vector2(1, 0), new Vector2(-330, 280) * k, 170 * k, MiniGameIcons.Music,

@@ -16,7 +16,7 @@ public static partial class MiniGameCatalog
             StartEvent = "MiniGameStarted: BallJump", StartEventAt = StartEventAt.Replay,
             Counter = CounterStep.Never, HomeAd = HomeAd.Always, WindDelay = 0.2f, DiamondsFromScore = true, ReplayReloads = true,
         },
-        Keys = "Space or Enter kicks the ball",
+        Keys = "Space/Enter kicks the ball",
         // Build = ..., ResetStatics = ... once the game exists.
     };
 }

@@ -17,7 +17,7 @@ public static partial class MiniGameCatalog
             StartupWait = 0.1f, CounterAbsent = -1, CounterReset = -1, GoHomeThreshold = 1, WindDelay = 0.2f,
             SecondChance = true,
         },
-        Keys = "Space or Enter turns the skier",
+        Keys = "Space/Enter turns the skier",
         // Build = ..., ResetStatics = ... once the game exists.
     };
 }

@@ -17,7 +17,7 @@ public static partial class MiniGameCatalog
             StartupWait = 0.12f, OrientationInEditor = false, CounterAbsent = -1, CounterReset = 0,
             HomeAd = HomeAd.StoredCounter, GoHomeThreshold = 1, WindDelay = 0.2f, ReplayReloads = true,
         },
-        Keys = "Space or Enter turns the cube",
+        Keys = "Space/Enter turns the cube",
         // Build = ..., ResetStatics = ... once the game exists.
     };
 }

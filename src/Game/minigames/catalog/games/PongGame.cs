@@ -17,7 +17,7 @@ public static partial class MiniGameCatalog
             StartupWait = 0.1f, SoundAfterWait = true, OrientationInEditor = false, GoHomeThreshold = 1, WindDelay = 0.4f,
             SecondChance = true, DiamondsFromScore = true,
         },
-        Keys = "Arrows or A/D move the paddle",
+        Keys = "Arrows/A/D move the paddle",
         // Build = ..., ResetStatics = ... once the game exists.
     };
 }

@@ -17,7 +17,7 @@ public static partial class MiniGameCatalog
             CounterAbsent = -1, CounterReset = 0, HomeAd = HomeAd.StoredCounter, GoHomeThreshold = 1, WindDelay = 0.2f,
             SecondChance = true,
         },
-        Keys = "Arrows or A/D steer the snake",
+        Keys = "Arrows/A/D steer the snake",
         // Build = ..., ResetStatics = ... once the game exists.
     };
 

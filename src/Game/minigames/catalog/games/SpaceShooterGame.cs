@@ -17,7 +17,7 @@ public static partial class MiniGameCatalog
             StartupWait = 0.1f, Counter = CounterStep.AfterRunStart, CounterDelay = 2.3f, GoHomeThreshold = 1, WindDelay = 1.5f,
             SecondChance = true,
         },
-        Keys = "Arrows or A/D move, hold Space to fire",
+        Keys = "Arrows/A/D move, Space fires",
         // Build = ..., ResetStatics = ... once the game exists.
     };
 }
