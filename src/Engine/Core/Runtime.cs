@@ -118,6 +118,7 @@ public sealed partial class Runtime
         Time.UnscaledElapsedTime = (float)_unscaledElapsed;
 
         Input.Snapshot(InputSource);
+        if (Input.PointerDown) Input.JudgePress(Ui.BlocksPointerAt(Input.PressPosition));
         Web.Pump();
         DeliverHostMessages();
         RunPendingStarts();
@@ -175,6 +176,7 @@ public sealed partial class Runtime
     {
         Time.InFixedStep = true;
         Time.DeltaTime = fdt;
+        Input.BeginFixedStep();
         ForEachBehaviour(static b => b.FixedUpdate());
         Physics.Step(fdt);
         FixedStepCount++;

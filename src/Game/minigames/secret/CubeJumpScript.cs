@@ -38,10 +38,7 @@ public sealed class CubeJumpScript : Behaviour
 
     protected override void Awake()
     {
-        _flow = new MiniGameFlow(this, new MiniGameRules
-        {
-            SceneIndex = MinigameScenes.Secret, EventValue = "", StartEvent = "", GoHomeThreshold = int.MaxValue,
-        });
+        _flow = new MiniGameFlow(this, MiniGameCatalog.Secret);
         Show();
     }
 

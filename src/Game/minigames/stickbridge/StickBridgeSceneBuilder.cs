@@ -21,7 +21,7 @@ public static class StickBridgeSceneBuilder
         {
             OrthographicSize = 7f, BackgroundColor = Palette.Cream, BackgroundTopColor = Palette.Sky.Shade(0.15f),
         });
-        cam.AddComponent(new CameraFollow { stickBridge = true });
+        cam.AddComponent(new CameraFollow { restY = 1 });
         var effects = cam.CreateChild("Effects").AddComponent(new AudioSource());
         var music = cam.CreateChild("Music").AddComponent(new AudioSource { Clip = StickBridgeSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true });
 

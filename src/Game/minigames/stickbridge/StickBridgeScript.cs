@@ -102,7 +102,7 @@ public sealed class StickBridgeScript : Behaviour
         Instance = this;
         _prevPlatform = platforms[0];
         _nextPlatform = platforms[1];
-        _flow = new MiniGameFlow(this, MiniGameRules.StickBridge)
+        _flow = new MiniGameFlow(this, MiniGameCatalog.StickBridge)
         {
             StartMenu = startMenu, GameMenu = gameMenu, ExitMenu = exitMenu, GameOverMenu = gameOverMenu,
             Effects = effectsAsrc, Music = musicAsrc,
@@ -117,7 +117,7 @@ public sealed class StickBridgeScript : Behaviour
 
     private IEnumerator SceneStart()
     {
-        yield return Wait.Seconds(MiniGameRules.StickBridge.StartupWait);
+        yield return Wait.Seconds(MiniGameCatalog.StickBridge.Rules.StartupWait);
         Pozadina?.SetActive(false);
         playerRB = player.GetComponent<Rigidbody2D>();
         if (playerRB != null) playerRB.GravityScale = 0;
