@@ -74,7 +74,8 @@ public static class CubeEscapeSceneBuilder
             Title = "CUBE ESCAPE",
             Hint = "Tap or Space as the block reaches the turn.\nRight on it: no cut, 2 points! Esc: pause",
             Accent = Palette.Pink,
-            Emblem = HubIcons.For(BuildIndex),
+            // The square itself sits where a picture would go: the slot stays empty so the play button sits below it.
+            Emblem = new VectorDrawing(),
             VideoOffer = true,
         }, music, effects);
 
