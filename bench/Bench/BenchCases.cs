@@ -11,6 +11,7 @@ public static class BenchCases
         new StackBench(50),
         new StackBench(500),
         new CubeEscapeBench(),
+        new SkiBench(),
         new WeaponViewBench(firing: false),
         new WeaponViewBench(firing: true),
     };

@@ -72,7 +72,7 @@ public static class CubeEscapeSceneBuilder
         var menus = MiniGameUi.Build(rt, new MiniGameLook
         {
             Title = "CUBE ESCAPE",
-            Hint = "Tap or Space as the block reaches the turn.\nRight on it: no cut, 2 points! Esc: pause",
+            Hint = "Tap or Space as the block hits the turn.\nDead on: no cut, 2 points! Esc: pause",
             Accent = Palette.Pink,
             // The square itself sits where a picture would go: the slot stays empty so the play button sits below it.
             Emblem = new VectorDrawing(),

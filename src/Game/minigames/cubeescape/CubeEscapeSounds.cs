@@ -105,7 +105,7 @@ public static class CubeEscapeSounds
         b = Mix(b, Melody(bass, bpm, Wave.Triangle, 0.32f));
         float beat = 60f / bpm;
         for (int i = 0; i < 32; i++)
-            b = Mix(b, HighPass(Envelope(Noise(0.025f, 200 + i), 0.001f, 4f), 6500), (i + 0.5f) * beat, 0.07f);
+            b = Mix(b, HighPass(Envelope(Noise(0.025f, 200 + i), 0.001f, 4f), 6500), (i + 0.5f) * beat * 0.5f, 0.07f);
         return Finish(b, 0.6f);
     }
 }
