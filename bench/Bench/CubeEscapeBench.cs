@@ -21,10 +21,7 @@ public sealed class CubeEscapeBench : BenchCase
     public override void Setup()
     {
         GameStatics.Reset();
-        CubeEscapeStatics.Reset();
         var scenes = Scenes.Create();
-        if (!scenes.TryGet(CubeEscapeSceneBuilder.BuildIndex, out _))
-            scenes.Add(CubeEscapeSceneBuilder.BuildIndex, CubeEscapeSceneBuilder.SceneName, ScreenOrientation.Portrait, CubeEscapeSceneBuilder.Build);
         _rt = new Runtime(new RuntimeOptions { Scenes = scenes, Input = new FakeInput(), Log = new MemoryLog(), IsEditor = true, AspectRatio = 16f / 9f });
         _rt.OpenSceneNow(CubeEscapeSceneBuilder.BuildIndex);
         for (int i = 0; i < 20; i++) _rt.Step(1f / 60f);
@@ -47,7 +44,7 @@ public sealed class CubeEscapeBench : BenchCase
         var p = _main.player!.LocalPosition;
         if (Vector2.Distance(new Vector2(p.X, p.Y), _main.playerCheckPos) <= 0.012f) _main.Turn();
         _rt.Step(1f / 60f);
-        if (!CubeEscapeMainScript.gameOn) throw new InvalidOperationException("the run ended");
+        if (!_main.gameOn) throw new InvalidOperationException("the run ended");
         var renderers = _rt.Renderers.All;
         for (int i = 0; i < renderers.Count; i++)
         {

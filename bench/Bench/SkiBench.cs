@@ -22,10 +22,7 @@ public sealed class SkiBench : BenchCase
     public override void Setup()
     {
         GameStatics.Reset();
-        SkiStatics.Reset();
         var scenes = Scenes.Create();
-        if (!scenes.TryGet(SkiSceneBuilder.BuildIndex, out _))
-            scenes.Add(SkiSceneBuilder.BuildIndex, SkiSceneBuilder.SceneName, ScreenOrientation.Portrait, SkiSceneBuilder.Build);
         _input = new FakeInput();
         _rt = new Runtime(new RuntimeOptions { Scenes = scenes, Input = _input, Log = new MemoryLog(), IsEditor = true, AspectRatio = 16f / 9f });
         _rt.OpenSceneNow(SkiSceneBuilder.BuildIndex);
@@ -45,7 +42,7 @@ public sealed class SkiBench : BenchCase
         if ((headingRight && x > _main.rightX - 1.3f) || (!headingRight && x < _main.leftX + 1.3f))
             _input.PressKey(Key.Space);
         _rt.Step(1f / 60f);
-        if (!ChillySkiMain.gameOn) throw new InvalidOperationException("the run ended");
+        if (!_main.gameOn) throw new InvalidOperationException("the run ended");
         var renderers = _rt.Renderers.All;
         for (int i = 0; i < renderers.Count; i++)
         {

@@ -9,19 +9,10 @@ public sealed class CubeEscapeHarness
 {
     public CubeEscapeHarness(MemorySettingsStore? settings = null, bool resetStatics = true)
     {
-        if (resetStatics) CubeEscapeStatics.Reset();
-        H = new GameHarness(settings: settings, resetStatics: resetStatics, scenes: SceneTableWithGame());
+        H = new GameHarness(settings: settings, resetStatics: resetStatics);
         H.Open(CubeEscapeSceneBuilder.BuildIndex);
         H.StepSeconds(0.2f);
         Main = H.Behaviour<CubeEscapeMainScript>();
-    }
-
-    public static SceneTable SceneTableWithGame()
-    {
-        var t = Scenes.Create();
-        if (!t.TryGet(CubeEscapeSceneBuilder.BuildIndex, out _))
-            t.Add(CubeEscapeSceneBuilder.BuildIndex, CubeEscapeSceneBuilder.SceneName, ScreenOrientation.Portrait, CubeEscapeSceneBuilder.Build);
-        return t;
     }
 
     public GameHarness H { get; }
@@ -41,7 +32,7 @@ public sealed class CubeEscapeHarness
     {
         Assert.True(Click("startMenu", "Play"));
         H.Step();
-        Assert.True(CubeEscapeMainScript.gameOn);
+        Assert.True(Main.gameOn);
     }
 
     /// <summary>Unit vector of the square's motion in its track's coordinates.</summary>

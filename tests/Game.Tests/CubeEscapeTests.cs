@@ -32,7 +32,7 @@ public class CubeEscapeTests
         Assert.False(g.H.Audio.WasPlayed("cutOffSound"));
         Assert.True(g.H.Audio.WasPlayed("playerTapSound"));
         Assert.True(g.Main.scaleUpParticles!.ActiveSelf);
-        Assert.True(CubeEscapeMainScript.gameOn);
+        Assert.True(g.Main.gameOn);
 
         g.H.StepSeconds(0.3f);
         Assert.False(g.Main.scaleUpParticles.ActiveSelf);
@@ -59,7 +59,7 @@ public class CubeEscapeTests
         Assert.True(g.H.Audio.WasPlayed("cutOffSound"));
         Assert.False(g.H.Audio.WasPlayed("cubeRightInCenter"));
         Assert.True(g.Main.playerParticles!.ParticleCount >= 5);
-        Assert.True(CubeEscapeMainScript.gameOn);
+        Assert.True(g.Main.gameOn);
         Assert.Equal(g.Main.newTrack!.LossyScale.X, g.Main.currentTrack!.LossyScale.Y, 4);
     }
 
@@ -74,7 +74,7 @@ public class CubeEscapeTests
         g.StartRun();
         g.TapAt(miss);
 
-        Assert.False(CubeEscapeMainScript.gameOn);
+        Assert.False(g.Main.gameOn);
         Assert.Equal(0, g.Main.score);
         Assert.False(g.SquareShown);
         Assert.True(g.H.IsActive("gameOverMenu"));
@@ -93,7 +93,7 @@ public class CubeEscapeTests
         // 0.108 of nine units: 0.972 cut off, 0.028 left.
         g.TapAt(0.108f);
 
-        Assert.False(CubeEscapeMainScript.gameOn);
+        Assert.False(g.Main.gameOn);
         Assert.Equal(1, g.Main.score);
         Assert.Equal("1", g.Main.scoreDisplay!.Text);
         Assert.Equal("1", g.Main.gameOverCoindDispay!.Text);
@@ -108,7 +108,7 @@ public class CubeEscapeTests
     {
         var g = new CubeEscapeHarness();
         g.StartRun();
-        Assert.True(g.H.StepUntil(() => !CubeEscapeMainScript.gameOn, 300));
+        Assert.True(g.H.StepUntil(() => !g.Main.gameOn, 300));
         Assert.Equal(9f, g.Player.Position.Y, 3);
         Assert.False(g.SquareShown);
         Assert.True(g.H.IsActive("gameOverMenu"));
@@ -149,7 +149,7 @@ public class CubeEscapeTests
             Assert.InRange(end.Y, nMin.Y - 1e-3f, nMax.Y + 1e-3f);
 
             g.TapAt(0f);
-            Assert.True(CubeEscapeMainScript.gameOn);
+            Assert.True(g.Main.gameOn);
             Assert.Same(next, g.Main.currentTrack);
             // Longer tracks are crossed at a lower speed in their own units.
             Assert.Equal(1f - MathF.Max(ws.X, ws.Y) / 20f, g.Main.moveSpeed, 4);
@@ -208,7 +208,7 @@ public class CubeEscapeTests
         g.H.Host.Clear();
 
         Assert.True(g.Click("gameOverMenu", "Card/Replay"));
-        Assert.True(CubeEscapeMainScript.replay);
+        Assert.True(g.Main.replay);
         Assert.Equal("MiniGameStarted: CubeEscape", g.H.Host.Last(HostMethods.AnalyticsSingle)?.Argument);
         bool startMenuSeen = false;
         for (int i = 0; i < 12; i++)
@@ -218,8 +218,8 @@ public class CubeEscapeTests
         }
         g.Refresh();
         Assert.False(startMenuSeen);
-        Assert.True(CubeEscapeMainScript.gameOn);
-        Assert.False(CubeEscapeMainScript.replay);
+        Assert.True(g.Main.gameOn);
+        Assert.False(g.Main.replay);
         Assert.True(g.H.IsActive("gameMenu"));
         Assert.Equal(0, g.Main.score);
         Assert.Equal("0", g.Main.scoreDisplay!.Text);

@@ -9,19 +9,10 @@ public sealed class SkiHarness
 {
     public SkiHarness(int seed = 12345, MemorySettingsStore? settings = null)
     {
-        SkiStatics.Reset();
-        H = new GameHarness(settings: settings, scenes: SceneTableWithGame(), seed: seed);
+        H = new GameHarness(settings: settings, seed: seed);
         H.Open(SkiSceneBuilder.BuildIndex);
         H.StepSeconds(0.2f);
         Main = H.Behaviour<ChillySkiMain>();
-    }
-
-    public static SceneTable SceneTableWithGame()
-    {
-        var t = Scenes.Create();
-        if (!t.TryGet(SkiSceneBuilder.BuildIndex, out _))
-            t.Add(SkiSceneBuilder.BuildIndex, SkiSceneBuilder.SceneName, ScreenOrientation.Portrait, SkiSceneBuilder.Build);
-        return t;
     }
 
     public GameHarness H { get; }
@@ -41,7 +32,7 @@ public sealed class SkiHarness
     {
         Assert.True(Click("startMenu", "Play"));
         H.Step();
-        Assert.True(ChillySkiMain.gameOn);
+        Assert.True(Main.gameOn);
     }
 
     /// <summary>Moves every tree and diamond far off the slope (they keep their colliders).</summary>

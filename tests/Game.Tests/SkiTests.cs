@@ -109,7 +109,7 @@ public class SkiTests
         Assert.True(s.H.IsActive("gameOverMenu"));
         Assert.False(s.H.IsActive("gameMenu"));
         Assert.False(s.H.IsActive("secondChanceMenu"));
-        Assert.False(ChillySkiMain.gameOn);
+        Assert.False(s.Main.gameOn);
         Assert.Equal(2, s.Played("skiGameOver"));
         Assert.Equal(2, s.H.Host.Count(HostMethods.Vibrate));
         Assert.Equal(Vector2.Zero, s.Body.Velocity);
@@ -136,19 +136,23 @@ public class SkiTests
         s.Main.CancelInvoke(nameof(ChillySkiMain.AddOneScore));
 
         Assert.True(s.H.StepUntil(() => s.Main.score == 1, 90));
-        Assert.True(ChillySkiMain.gameOn);
+        Assert.True(s.Main.gameOn);
         Assert.Equal("1", s.Main.scoreDisplay!.Text);
         Assert.Equal(1, s.Played("bonusPoint"));
         var bonus = s.H.FindComponent<ChillySkiBonus>()!;
         Assert.NotNull(bonus);
         var start = bonus.Node.Position;
-        Assert.Equal(new Vector2(tree.Position.X, tree.Position.Y), new Vector2(start.X, start.Y));
+        Assert.Equal(tree.Position.X, start.X, 4);
+        Assert.InRange(start.Y - tree.Position.Y, 0f, 0.03f);
         Assert.True(bonus.Node.LocalScale.X < 0.25f);
 
         s.H.StepSeconds(0.45f);
         Assert.InRange(bonus.Node.LocalScale.X, 0.35f, 0.5f);
-        s.H.StepSeconds(0.3f);
-        Assert.True(bonus.IsDestroyed || bonus.Node.IsDestroyed);
+        Assert.InRange(bonus.Node.Position.Y - tree.Position.Y, 0.4f, 0.5f);
+        Assert.Equal(start.X, bonus.Node.Position.X, 4);
+        s.H.StepSeconds(0.2f);
+        Assert.False(bonus.Node.ActiveSelf);
+        Assert.Equal(0.6f, bonus.Node.Position.Y - tree.Position.Y, 1);
         Assert.Equal(1, s.Main.score);
     }
 
@@ -195,7 +199,7 @@ public class SkiTests
 
         s.H.PressBack();
         Assert.Equal(0f, s.H.Rt.Time.TimeScale);
-        Assert.False(ChillySkiMain.gameOn);
+        Assert.False(s.Main.gameOn);
         var at = s.Skier.Position;
         s.H.StepSeconds(2f);
         Assert.Equal(3, s.Main.score);
@@ -206,10 +210,10 @@ public class SkiTests
         Assert.Equal(right, s.Main.addedRight);
 
         Assert.True(s.Click("exitMenu", "Card/Resume"));
-        Assert.True(ChillySkiMain.gameOn);
+        Assert.True(s.Main.gameOn);
         s.Body.Velocity = Vector2.Zero;
         s.H.StepSeconds(1.02f);
-        Assert.True(ChillySkiMain.gameOn);
+        Assert.True(s.Main.gameOn);
         Assert.Equal(4, s.Main.score);
     }
 
@@ -230,6 +234,6 @@ public class SkiTests
         Assert.True(s.Skier.Position.Y > 0);
         Assert.True(cam.Node.Position.Y - half > 0);
         Assert.Equal(s.Skier.Position.Y + s.Main.yOffset, cam.Node.Position.Y, 3);
-        Assert.True(ChillySkiMain.gameOn);
+        Assert.True(s.Main.gameOn);
     }
 }

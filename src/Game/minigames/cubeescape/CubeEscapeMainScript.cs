@@ -11,12 +11,10 @@ namespace ToyArcade.Game.Minigames.CubeEscape;
 /// Tracks are unit squares scaled into shape and the square is always a child of the track it is on, so every
 /// position and size here is in that track's own coordinates unless it says world.
 /// </summary>
-public sealed partial class CubeEscapeMainScript : Behaviour
+public sealed class CubeEscapeMainScript : MiniGameController
 {
     /// <summary>Position in the background gradient; it carries over when the scene reloads for a replay.</summary>
     public static float colorIndex;
-    public static bool replay;
-    public static bool gameOn;
 
     /// <summary>A tap this close to the junction (in track units) is a perfect turn.</summary>
     public const float PerfectDistance = 0.02f;
@@ -27,11 +25,6 @@ public sealed partial class CubeEscapeMainScript : Behaviour
 
     // ---- scene data
     public ColorGradient camColor = new((0f, Color.White), (1f, Color.White));
-    public AudioSource? effectsAsrc;
-    public AudioSource? musicAsrc;
-    public AudioClip? clickSound;
-    public AudioClip? menuInSound;
-    public AudioClip? gameOverSound;
     public AudioClip? rightInCenter;
     public AudioClip? playerTapSound;
     public AudioClip? cutOffSound;
@@ -40,16 +33,8 @@ public sealed partial class CubeEscapeMainScript : Behaviour
     public Node? collectableGem;
     public string trackPrefab = "CubeEscapeTrack";
     public Node? currentTrack;
-    public Node? startMenu;
-    public Node? gameMenu;
-    public Node? exitMenu;
-    public Node? gameOverMenu;
-    public UiText? scoreDisplay;
+    /// <summary>The game menu's diamond count (the kit's diamond text).</summary>
     public UiText? gemDisplay;
-    public UiText? gameOverCoindDispay;
-    public UiText? gameOverDiamondDispay;
-    public Node? watchVideoButton;
-    public Node? watchVideoText;
 
     // ---- run state
     public Vector2 playerCheckPos;
@@ -68,20 +53,27 @@ public sealed partial class CubeEscapeMainScript : Behaviour
     public float moveSpeed;
     public float distance;
     public bool emitedPaticles;
-    public int numberOfReplays;
 
     // Tracks hidden for good are placed again instead of made anew; this walks the list behind
     // trackToDeactivateIndex, where every entry is hidden.
     private int _reuseIndex;
     private SpriteRenderer? _playerSprite;
+    // The frame a run started in: its Space or Enter started the run and is not a turn.
+    private int _startFrame = -1;
 
-    protected override void Start() => StartRoutine(SceneStart());
+    protected override int Score { get => score; set => score = value; }
+    protected override int Diamonds { get => diamonds; set => diamonds = value; }
 
-    private IEnumerator SceneStart()
+    // A replay goes straight into the run: no start menu showing while the scene sets up.
+    protected override void OnAwake()
     {
-        yield return Wait.Seconds(Rules.StartupWait);
+        if (replay) startMenu?.SetActive(false);
+    }
+
+    protected override void OnSceneStart()
+    {
         prosaoInum = true;
-        if (player == null || currentTrack == null) yield break;
+        if (player == null || currentTrack == null) return;
         player.SetParent(currentTrack, worldPositionStays: true);
         _playerSprite = player.GetComponent<SpriteRenderer>();
 
@@ -90,10 +82,6 @@ public sealed partial class CubeEscapeMainScript : Behaviour
         bool vertical = IsVertical(currentTrack);
         player.LocalPosition = vertical ? new Vector3(0, f - 0.5f, 0) : new Vector3(f - 0.5f, 0, 0);
         AimAtFarEnd(vertical, f);
-
-        _flow.ShowStartMenu();
-        score = 0;
-        diamonds = 0;
 
         tracks = new List<Node>(256) { currentTrack };
         currentTrackIndex = 0;
@@ -106,13 +94,22 @@ public sealed partial class CubeEscapeMainScript : Behaviour
         scaleUpParticles?.SetActive(false);
 
         gameOn = false;
-        if (_flow.ApplySoundSettings()) StartRoutine(nameof(WindDelaySound));
-
         cam = GetComponent<Camera>();
         collectableGem?.SetActive(false);
         GenerateNewTrack();
+    }
 
-        if (replay) StartGame();
+    // Every run starts from a freshly loaded scene (play again reloads it), so there is nothing to reset.
+    protected override void OnStartGame()
+    {
+        _startFrame = Time.FrameCount;
+    }
+
+    protected override void OnGameOverRequest()
+    {
+        var follow = CameraFollow.Instance;
+        follow?.ShakeCamera(0.35f, 1.1f);
+        follow?.Vibrate();
     }
 
     public static bool IsVertical(Node track) => track.LocalScale.Y > track.LocalScale.X;
@@ -135,9 +132,8 @@ public sealed partial class CubeEscapeMainScript : Behaviour
         }
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        _flow.UpdateBackKey();
         if (prosaoInum && cam != null)
         {
             colorIndex += Time.DeltaTime * 0.025f;
@@ -167,7 +163,7 @@ public sealed partial class CubeEscapeMainScript : Behaviour
             return;
         }
 
-        if (TapDown()) Turn();
+        if (Time.FrameCount != _startFrame && Input.TapDown(Runtime)) Turn();
     }
 
     private bool PassedCheck(Vector2 p)
@@ -180,14 +176,6 @@ public sealed partial class CubeEscapeMainScript : Behaviour
 
     private static bool Same(float a, float b) => MathF.Abs(a - b) <= 1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b));
 
-    private bool TapDown()
-    {
-        var input = Input;
-        // A press that began on a button (the pause button) is the button's.
-        if (input.PointerDown && !Runtime.Ui.IsPointerOverUi) return true;
-        return input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
-    }
-
     private void EndRun()
     {
         gameOn = false;
@@ -199,7 +187,7 @@ public sealed partial class CubeEscapeMainScript : Behaviour
     public void Turn()
     {
         var p = player!;
-        _flow.PlayOnce(playerTapSound);
+        PlayOnce(playerTapSound);
         emitedPaticles = false;
         var local = new Vector2(p.LocalPosition.X, p.LocalPosition.Y);
         distance = Vector2.Distance(local, playerCheckPos);
@@ -220,7 +208,7 @@ public sealed partial class CubeEscapeMainScript : Behaviour
         {
             Cut(p, local, alongY);
             playerParticles?.Emit(Random.Range(5, 10));
-            _flow.PlayOnce(cutOffSound);
+            PlayOnce(cutOffSound);
         }
 
         SwitchToNewTrack(p);
@@ -339,7 +327,7 @@ public sealed partial class CubeEscapeMainScript : Behaviour
     public IEnumerator ScalePlayerAndTrack()
     {
         score++;
-        _flow.PlayOnce(rightInCenter);
+        PlayOnce(rightInCenter);
         scaleUpParticles?.SetActive(true);
         Invoke(nameof(DeactiateParticles), 0.25f);
         if (cam == null) yield break;
@@ -364,7 +352,7 @@ public sealed partial class CubeEscapeMainScript : Behaviour
         contact.Other.SetActive(false);
         diamonds++;
         MiniGameFlow.SetNumber(gemDisplay, diamonds);
-        _flow.PlayOnce(diamondCollectedSound);
+        PlayOnce(diamondCollectedSound);
     }
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)

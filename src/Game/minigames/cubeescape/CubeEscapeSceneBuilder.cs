@@ -25,16 +25,18 @@ public static class CubeEscapeSceneBuilder
     {
         rt.Templates.Register(TrackTemplate, BuildTrack);
 
-        var camNode = rt.CreateNode("Main Camera");
-        camNode.Tag = "MainCamera";
-        camNode.LocalPosition = new Vector3(0, 0, -10);
         var gradient = CubeEscapeArt.Sky();
-        var cam = camNode.AddComponent(new Camera { OrthographicSize = OrthoSize, BackgroundColor = gradient.Evaluate(0) });
+        var scene = MiniGameKit.Build(rt, MiniGameCatalog.CubeEscape, new MiniGameSceneLook
+        {
+            Hint = "Tap as the block reaches the turn.\nDead on: no cut and 2 points!",
+            Accent = Palette.Pink,
+            // The square sits where a picture would go: the slot stays empty so the play button sits below it.
+            Emblem = new VectorDrawing(),
+            Music = CubeEscapeSounds.Music, OrthographicSize = OrthoSize, Background = gradient.Evaluate(0),
+        });
+        var camNode = scene.CameraNode;
         // The camera rides on the square: its trigger is what touches the diamonds.
         camNode.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 0.2f), IsTrigger = true });
-        var effects = camNode.CreateChild("Effects").AddComponent(new AudioSource());
-        var music = camNode.CreateChild("Music").AddComponent(new AudioSource
-            { Clip = CubeEscapeSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true });
 
         var backdrop = camNode.CreateChild("Backdrop");
         backdrop.LocalPosition = new Vector3(0, 0, 20);
@@ -68,36 +70,18 @@ public static class CubeEscapeSceneBuilder
         gem.AddComponent(new BoxCollider2D { Size = Vector2.One, IsTrigger = true });
         gem.SetActive(false);
 
-        // ---- menus
-        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        scene.Attach(new CubeEscapeMainScript
         {
-            Title = "CUBE ESCAPE",
-            Hint = "Tap or Space as the block hits the turn.\nDead on: no cut, 2 points! Esc: pause",
-            Accent = Palette.Pink,
-            // The square itself sits where a picture would go: the slot stays empty so the play button sits below it.
-            Emblem = new VectorDrawing(),
-            VideoOffer = true,
-        }, music, effects);
-
-        var main = camNode.AddComponent(new CubeEscapeMainScript
-        {
-            camColor = gradient, effectsAsrc = effects, musicAsrc = music,
-            clickSound = Sounds.Click, menuInSound = CubeEscapeSounds.MenuIn, gameOverSound = CubeEscapeSounds.GameOver,
+            camColor = gradient, menuInSound = CubeEscapeSounds.MenuIn, gameOverSound = CubeEscapeSounds.GameOver,
             rightInCenter = CubeEscapeSounds.Perfect, playerTapSound = CubeEscapeSounds.Tap, cutOffSound = CubeEscapeSounds.CutOff,
             diamondCollectedSound = CubeEscapeSounds.Diamond,
             player = player, collectableGem = gem, trackPrefab = TrackTemplate, currentTrack = first,
-            startMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
-            scoreDisplay = menus.ScoreDisplay, gemDisplay = menus.DiamondDisplay,
-            gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
-            watchVideoButton = menus.WatchVideoButton, watchVideoText = menus.WatchVideoText,
+            gemDisplay = scene.Menus.DiamondDisplay,
         });
         // The follower carries the shake and the vibration, and pulls the shaken view back onto the square.
-        camNode.AddComponent(new CameraFollow { player = player, smoothTimeX = 0.12f, smoothTimeY = 0.12f });
-
-        menus.BindLifecycle(main.PlayClickSound, main.StartGame, main.GoHome, () => main.Flow.Pause(), main.ResumeGame,
-            replay: main.Replay, watchVideo: main.WatchVideo);
+        scene.Follow.player = player;
+        scene.Follow.smoothTimeX = scene.Follow.smoothTimeY = 0.12f;
     }
-
     /// <summary>A track: a unit square of path with its border and shadow as layers below every track's fill.</summary>
     private static void BuildTrack(Node root)
     {

@@ -6,7 +6,5 @@ public static class CubeEscapeStatics
     public static void Reset()
     {
         CubeEscapeMainScript.colorIndex = 0f;
-        CubeEscapeMainScript.replay = false;
-        CubeEscapeMainScript.gameOn = false;
     }
 }

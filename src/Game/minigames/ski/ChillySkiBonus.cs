@@ -4,7 +4,10 @@ using ToyArcade.Engine;
 
 namespace ToyArcade.Game.Minigames.Ski;
 
-/// <summary>The "+1" over a tree passed close by: it grows from a fifth to half its size while it rises, then goes.</summary>
+/// <summary>
+/// The "+1" over a tree passed close by: it grows from a fifth to half its size while it rises, then goes
+/// (hidden, to be shown again by the next bonus).
+/// </summary>
 public sealed class ChillySkiBonus : Behaviour
 {
     protected override void OnEnable() => StartRoutine(Rise());
@@ -25,7 +28,7 @@ public sealed class ChillySkiBonus : Behaviour
             yield return Wait.Frame;
         }
         yield return Wait.EndOfFrame;
-        Destroy(Node);
+        Node.SetActive(false);
     }
 
     private static float Toward(float from, float to, float step) =>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
 
@@ -8,11 +7,10 @@ namespace ToyArcade.Game.Minigames.Ski;
 /// The ski game's controller, on the main camera: scatters the trees and diamonds down the slope, starts
 /// each run, turns the skier on every tap, keeps the view on the skier's height and counts a point a second.
 /// </summary>
-public sealed partial class ChillySkiMain : Behaviour
+public sealed class ChillySkiMain : MiniGameController
 {
     public static int diamonds;
     public static UiText? s_diamodDisplay;
-    public static bool gameOn;
 
     public const int TreeCount = 300;
     public const int DiamondCount = 15;
@@ -27,11 +25,6 @@ public sealed partial class ChillySkiMain : Behaviour
     public const float LoopMargin = 12f;
 
     // ---- scene data
-    public AudioSource? effectsAsrc;
-    public AudioSource? musicAsrc;
-    public AudioClip? clickSound;
-    public AudioClip? menuInSound;
-    public AudioClip? gameOverSound;
     public AudioClip? bonusPoint;
     public AudioClip? diamondWon;
     public AudioClip? collisionSound;
@@ -39,20 +32,13 @@ public sealed partial class ChillySkiMain : Behaviour
     public AudioClip? skiTurn;
     public Node? leftWall;
     public Node? rightWall;
+    /// <summary>The start menu (the kit's start menu).</summary>
     public Node? mainMenu;
-    public Node? gameMenu;
-    public Node? exitMenu;
-    public Node? gameOverMenu;
-    public Node? secondChanceMenu;
     public Rigidbody2D? playerRB;
     public Node? bg;
     public string obstaclePrefab = "SkiTree";
     public string diamondPrefab = "SkiDiamond";
     public Sprite[] pineSprites = Array.Empty<Sprite>();
-    public UiText? scoreDisplay;
-    public UiText? diamondDisplay;
-    public UiText? gameOverCoindDispay;
-    public UiText? gameOverDiamondDispay;
 
     // ---- run state
     public float yOffset;
@@ -63,17 +49,22 @@ public sealed partial class ChillySkiMain : Behaviour
     public Vector3 camStartPos;
     public Vector3 playerStartPos;
     public SpriteRenderer? playerRend;
-    public bool usedSecondChance;
-    public int numberOfReplays;
     public bool addedRight;
 
     private Trail? _trail;
+    // The frame a run started in: its Space or Enter started the run and is not a turn.
+    private int _startFrame = -1;
 
-    protected override void Start() => StartRoutine(nameof(AwakeStart));
+    protected override int Score { get => score; set => score = value; }
+    protected override int Diamonds { get => diamonds; set => diamonds = value; }
 
-    public IEnumerator AwakeStart()
+    protected override void OnAwake() => mainMenu ??= startMenu;
+
+    /// <summary>After the start-up wait (the kit shows the start menu first): walls, trees, diamonds, start places.</summary>
+    protected override void OnSceneStart() => AwakeStart();
+
+    public void AwakeStart()
     {
-        yield return Wait.Seconds(Rules.StartupWait);
         var cam = GetComponent<Camera>();
         if (cam != null)
         {
@@ -87,11 +78,6 @@ public sealed partial class ChillySkiMain : Behaviour
         playerRend = playerRB?.GetComponent<SpriteRenderer>();
         _trail = playerRB?.GetComponent<Trail>();
         gameOn = false;
-        mainMenu?.SetActive(true);
-        gameMenu?.SetActive(false);
-        gameOverMenu?.SetActive(false);
-        secondChanceMenu?.SetActive(false);
-        exitMenu?.SetActive(false);
 
         var skier = playerRB?.Node;
         if (skier != null) yOffset = Node.Position.Y - skier.Position.Y;
@@ -126,8 +112,6 @@ public sealed partial class ChillySkiMain : Behaviour
         s_diamodDisplay = diamondDisplay;
         diamonds = 0;
         MiniGameFlow.SetNumber(diamondDisplay, 0);
-
-        if (_flow.ApplySoundSettings()) StartRoutine(nameof(WindDelaySound));
         numberOfReplays = -1;
     }
 
@@ -140,8 +124,10 @@ public sealed partial class ChillySkiMain : Behaviour
         SkiArt.SortByHeight(n);
     }
 
-    public void StartGame()
+    /// <summary>The run's own start (the kit has shown the game menu and zeroed the texts; the counter step and start event follow).</summary>
+    protected override void OnStartGame()
     {
+        _startFrame = Time.FrameCount;
         Node.Position = camStartPos;
         var rb = playerRB;
         if (rb != null)
@@ -149,11 +135,6 @@ public sealed partial class ChillySkiMain : Behaviour
             rb.Node.Position = playerStartPos;
             rb.GravityScale = RunGravityScale;
         }
-        gameOn = true;
-        score = 0;
-        MiniGameFlow.SetNumber(scoreDisplay, 0);
-        diamonds = 0;
-        MiniGameFlow.SetNumber(diamondDisplay, 0);
         skiiLoop?.Play();
 
         if (Random.Range(0, 2) == 1) Push(right: false);
@@ -166,22 +147,53 @@ public sealed partial class ChillySkiMain : Behaviour
         }
         inited = false;
 
-        mainMenu?.SetActive(false);
-        gameMenu?.SetActive(true);
-        gameOverMenu?.SetActive(false);
-        secondChanceMenu?.SetActive(false);
-        exitMenu?.SetActive(false);
-        usedSecondChance = false;
         if (_trail != null)
         {
             _trail.Clear();
             _trail.Lifetime = TrailSeconds;
         }
 
-        numberOfReplays = _flow.CountRun();
         CancelInvoke(nameof(AddOneScore));
         InvokeRepeating(nameof(AddOneScore), 1f, 1f);
-        _flow.SendStartEvent();
+    }
+
+    /// <summary>
+    /// Every crash: the ski sound stops, the shake and vibration come, the trail goes. The first of a run
+    /// turns into the second-chance step, so these come twice, a frame apart (the kit plays the game-over
+    /// sound of the final call).
+    /// </summary>
+    protected override void OnGameOverRequest()
+    {
+        skiiLoop?.Stop();
+        if (!usedSecondChance) PlayOnce(gameOverSound);
+        var follow = CameraFollow.Instance;
+        if (follow != null)
+        {
+            follow.shakeTimer = 0.5f;
+            follow.shakeAmount = 0.14f;
+            follow.Vibrate();
+        }
+        if (_trail != null) _trail.Lifetime = 0f;
+    }
+
+    /// <summary>The final game over: the skier stops where it is.</summary>
+    protected override void OnGameOver()
+    {
+        if (playerRB == null) return;
+        playerRB.Velocity = Vector2.Zero;
+        playerRB.GravityScale = 0f;
+    }
+
+    protected override void OnPause() => gameOn = false;
+
+    // Resuming lets the skier take taps again, also over the game-over menu.
+    protected override void OnResume() => gameOn = true;
+
+    /// <summary>The second-chance panel's button: the ski sound comes back until the final game over.</summary>
+    public new void Continue()
+    {
+        base.Continue();
+        skiiLoop?.Play();
     }
 
     /// <summary>A sideways push of the turn impulse; the skier faces the way it goes.</summary>
@@ -192,14 +204,13 @@ public sealed partial class ChillySkiMain : Behaviour
         if (playerRend != null) playerRend.FlipX = right;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        _flow.UpdateBackKey();
         if (!gameOn) return;
         var rb = playerRB;
         if (rb == null) return;
 
-        if (TapDown())
+        if (Time.FrameCount != _startFrame && Input.TapDown(Runtime))
         {
             rb.Velocity = new Vector2(0, rb.Velocity.Y);
             Push(right: !addedRight);
@@ -223,23 +234,15 @@ public sealed partial class ChillySkiMain : Behaviour
         _trail?.Clear();
     }
 
-    private bool TapDown()
-    {
-        var input = Input;
-        // A press that began on a button (the pause button) is the button's.
-        if (input.PointerDown && !Runtime.Ui.IsPointerOverUi) return true;
-        return input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
-    }
-
     public void PlayBonusPoint()
     {
         effectsAsrc?.Stop();
-        _flow.PlayOnce(bonusPoint);
+        PlayOnce(bonusPoint);
     }
 
-    public void PlayDiamondWon() => _flow.PlayOnce(diamondWon);
-    public void PlayCollisionSound() => _flow.PlayOnce(collisionSound);
-    public void PlayTurnSound() => _flow.PlayOnce(skiTurn);
+    public void PlayDiamondWon() => PlayOnce(diamondWon);
+    public void PlayCollisionSound() => PlayOnce(collisionSound);
+    public void PlayTurnSound() => PlayOnce(skiTurn);
     public void RefreshScoreDisplay() => MiniGameFlow.SetNumber(scoreDisplay, score);
 
     public void AddOneScore()

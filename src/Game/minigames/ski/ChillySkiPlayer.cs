@@ -1,3 +1,4 @@
+using System.Numerics;
 using ToyArcade.Engine;
 
 namespace ToyArcade.Game.Minigames.Ski;
@@ -31,9 +32,27 @@ public sealed class ChillySkiPlayer : Behaviour
                 main.score++;
                 main.PlayBonusPoint();
                 main.RefreshScoreDisplay();
-                var bonus = Runtime.Templates.Instantiate(bonusPrefab);
-                if (bonus != null) bonus.Position = contact.Other.Position;
+                ShowBonus(contact.Other.Position);
                 break;
         }
+    }
+
+    // Effects that finished rising wait hidden for the next bonus instead of being made again.
+    private readonly List<Node> _bonuses = new();
+
+    private void ShowBonus(Vector3 at)
+    {
+        Node? effect = null;
+        for (int i = 0; i < _bonuses.Count && effect == null; i++)
+            if (_bonuses[i].IsAlive && !_bonuses[i].ActiveSelf) effect = _bonuses[i];
+        if (effect == null)
+        {
+            effect = Runtime.Templates.Instantiate(bonusPrefab);
+            if (effect == null) return;
+            _bonuses.Add(effect);
+        }
+        // Placed before it is shown: its rise starts from where it is when enabled.
+        effect.Position = at;
+        effect.SetActive(true);
     }
 }

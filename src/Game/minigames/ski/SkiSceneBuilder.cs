@@ -27,12 +27,16 @@ public static class SkiSceneBuilder
     {
         RegisterTemplates(rt);
 
-        var camNode = rt.CreateNode("Main Camera");
-        camNode.Tag = "MainCamera";
-        camNode.LocalPosition = new Vector3(0, 0, -10);
-        var cam = camNode.AddComponent(new Camera { OrthographicSize = OrthoSize, BackgroundColor = SkiArt.SnowBottom, BackgroundTopColor = SkiArt.SnowTop });
-        var effects = camNode.CreateChild("Effects").AddComponent(new AudioSource());
-        var music = camNode.CreateChild("Music").AddComponent(new AudioSource { Clip = SkiSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true });
+        var scene = MiniGameKit.Build(rt, MiniGameCatalog.ChillySki, new MiniGameSceneLook
+        {
+            Hint = "Tap to turn. Skim past trees for +1.\nNever hit a tree or the edges!",
+            Accent = Palette.Sky,
+            // The skier stands where a picture would go.
+            Emblem = new VectorDrawing(),
+            Music = SkiSounds.Music, OrthographicSize = OrthoSize, Background = SkiArt.SnowBottom, BackgroundTop = SkiArt.SnowTop,
+        });
+        var camNode = scene.CameraNode;
+        var cam = scene.Camera;
         var loop = camNode.CreateChild("SkiLoop").AddComponent(new AudioSource { Clip = SkiSounds.Loop, Loop = true, Volume = 0.5f });
 
         // Bumps in the snow move with the slope, which shows the speed.
@@ -80,35 +84,16 @@ public static class SkiSceneBuilder
 
         var slope = rt.CreateNode("Slope");
 
-        // ---- menus
-        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        var main = scene.Attach(new ChillySkiMain
         {
-            Title = "SKI",
-            Hint = "Tap or Space: turn. Skim past trees: +1.\nDon't hit trees or edges. Esc: pause",
-            Accent = Palette.Sky,
-            // The skier stands where a picture would go.
-            Emblem = new VectorDrawing(),
-            SecondChance = true,
-        }, music, effects);
-
-        var main = camNode.AddComponent(new ChillySkiMain
-        {
-            effectsAsrc = effects, musicAsrc = music, skiiLoop = loop,
-            clickSound = Sounds.Click, menuInSound = SkiSounds.MenuIn, gameOverSound = SkiSounds.GameOver,
+            skiiLoop = loop, menuInSound = SkiSounds.MenuIn, gameOverSound = SkiSounds.GameOver,
             bonusPoint = SkiSounds.Bonus, diamondWon = SkiSounds.Diamond, collisionSound = SkiSounds.Collision, skiTurn = SkiSounds.Turn,
-            leftWall = leftWall, rightWall = rightWall,
-            mainMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
-            secondChanceMenu = menus.SecondChanceMenu,
+            leftWall = leftWall, rightWall = rightWall, mainMenu = scene.Menus.StartMenu,
             playerRB = body, bg = slope, obstaclePrefab = TreeTemplate, diamondPrefab = DiamondTemplate,
             pineSprites = SkiArt.Pines.Select(Sprite).ToArray(),
-            scoreDisplay = menus.ScoreDisplay, diamondDisplay = menus.DiamondDisplay,
-            gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
         });
         // The follower only shakes: the controller keeps the view on the skier's height.
-        camNode.AddComponent<CameraFollow>();
-
-        menus.BindLifecycle(main.PlayClickSound, main.StartGame, main.GoHome, () => main.Flow.Pause(), main.ResumeGame);
-        if (menus.Continue != null) MiniGameUi.Bind(menus.Continue, main.PlayClickSound, main.Continue);
+        if (scene.Menus.Continue != null) MiniGameUi.Bind(scene.Menus.Continue, main.PlayClickSound, main.Continue);
     }
 
     /// <summary>A side wall the whole slope long (and the loop past its bottom).</summary>
@@ -142,6 +127,8 @@ public static class SkiSceneBuilder
         {
             root.AddComponent(new SpriteRenderer { Sprite = Sprite(SkiArt.Bonus), SortingOrder = 9500 });
             root.AddComponent<ChillySkiBonus>();
+            // It goes live hidden: the skier places it, then shows it.
+            root.SetActive(false);
         });
     }
 

@@ -7,6 +7,5 @@ public static class SkiStatics
     {
         ChillySkiMain.diamonds = 0;
         ChillySkiMain.s_diamodDisplay = null;
-        ChillySkiMain.gameOn = false;
     }
 }
