@@ -9,9 +9,7 @@ public sealed class BallJumpFixture
 {
     public BallJumpFixture(float aspect = 16f / 9f)
     {
-        var scenes = Scenes.Create();
-        scenes.Add(BallJumpSceneBuilder.BuildIndex, BallJumpSceneBuilder.SceneName, ScreenOrientation.Portrait, BallJumpSceneBuilder.Build);
-        H = new GameHarness(scenes: scenes, aspect: aspect);
+        H = new GameHarness(aspect: aspect);
         BallJumpStatics.Reset();
         H.Open(BallJumpSceneBuilder.BuildIndex);
     }
@@ -27,7 +25,7 @@ public sealed class BallJumpFixture
     public void StartRun()
     {
         Assert.True(Click("startMenu", "Play"));
-        Assert.True(BallJumpMain.gameOn);
+        Assert.True(Main.gameOn);
         H.Step();
     }
 

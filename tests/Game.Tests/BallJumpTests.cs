@@ -75,8 +75,8 @@ public class BallJumpTests
         f.Ball.Velocity = new Vector2(0, 5f);
         Assert.True(f.H.StepUntil(() => f.H.IsActive("gameOverMenu"), 60), "never met the obstacle");
 
-        Assert.False(BallJumpMain.gameOn);
-        Assert.False(BallJumpMain.replay);
+        Assert.False(f.Main.gameOn);
+        Assert.False(f.Main.replay);
         Assert.Equal(Vector2.Zero, f.Ball.Velocity);
         Assert.False(f.Ball.Node.GetComponent<CircleCollider2D>()!.Enabled);
         Assert.False(f.H.IsActive("gameMenu"));
@@ -183,7 +183,7 @@ public class BallJumpTests
         Assert.True(f.Click("gameOverMenu", "Card/Replay"));
         f.H.Step(2);
         Assert.Equal(BallJumpSceneBuilder.BuildIndex, f.H.Rt.LoadedScene!.BuildIndex);
-        Assert.True(BallJumpMain.gameOn);
+        Assert.True(f.Main.gameOn);
         Assert.True(f.H.IsActive("gameMenu"));
         Assert.Equal("MiniGameStarted: BallJump", f.H.Host.Last("callFlurry_single")!.Value.Argument);
 
@@ -191,7 +191,7 @@ public class BallJumpTests
         Assert.True(f.Click("gameMenu", "Pause"));
         Assert.True(f.Click("exitMenu", "Card/Home"));
         f.H.Step();
-        Assert.False(BallJumpMain.replay);
+        Assert.False(f.Main.replay);
         Assert.True(f.H.Host.WasCalled(ToyArcade.Game.App.HostMethods.Interstitial));
         Assert.False(f.H.Host.WasCalled(ToyArcade.Game.App.HostMethods.AnalyticsWithValue));
         Assert.Equal(1f, f.H.Rt.Time.TimeScale);

@@ -9,9 +9,7 @@ public sealed class DropTheBallFixture
 {
     public DropTheBallFixture(MemorySettingsStore? settings = null, int seed = 12345)
     {
-        var scenes = Scenes.Create();
-        scenes.Add(DropTheBallSceneBuilder.BuildIndex, DropTheBallSceneBuilder.SceneName, ScreenOrientation.Portrait, DropTheBallSceneBuilder.Build);
-        H = new GameHarness(settings: settings, scenes: scenes, seed: seed);
+        H = new GameHarness(settings: settings, seed: seed);
         DropTheBallStatics.Reset();
         H.Open(DropTheBallSceneBuilder.BuildIndex);
     }
@@ -28,7 +26,7 @@ public sealed class DropTheBallFixture
     public void StartRun()
     {
         Assert.True(Click("startMenu", "Play"));
-        Assert.True(H.StepUntil(() => DropTheBallMain.gameOn, 120), "controls never came on");
+        Assert.True(H.StepUntil(() => Main.gameOn, 120), "controls never came on");
     }
 
     /// <summary>Drags from a free spot to a world point below the pearl and lets go there.</summary>

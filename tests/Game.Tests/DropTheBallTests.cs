@@ -14,7 +14,7 @@ public class DropTheBallTests
         Assert.Empty(f.Active);
         Assert.True(f.Click("startMenu", "Play"));
         Assert.True(f.H.IsActive("gameMenu"));
-        Assert.False(DropTheBallMain.gameOn);
+        Assert.False(f.Main.gameOn);
 
         var active = f.Active.ToList();
         Assert.Equal(DropTheBallSceneBuilder.Columns.Length, active.Count);
@@ -31,9 +31,9 @@ public class DropTheBallTests
         Assert.Equal("MiniGameStarted: DropTheBall", f.H.Host.Last("callFlurry_single")!.Value.Argument);
 
         f.H.StepSeconds(0.9f);
-        Assert.False(DropTheBallMain.gameOn);
+        Assert.False(f.Main.gameOn);
         f.H.StepSeconds(0.15f);
-        Assert.True(DropTheBallMain.gameOn);
+        Assert.True(f.Main.gameOn);
     }
 
     [Theory]
@@ -209,7 +209,7 @@ public class DropTheBallTests
         f.Main.GenerateBalls();
         Assert.True(top.Node.Position.Y > UpMovingBalls.TopLine);
 
-        Assert.False(DropTheBallMain.gameOn);
+        Assert.False(f.Main.gameOn);
         var cross = f.Main.gameOverX!;
         Assert.True(cross.ActiveInHierarchy);
         Assert.Same(top.Node, cross.Parent);
@@ -240,7 +240,7 @@ public class DropTheBallTests
         f.StartRun();
         var rnd = new Random(3);
         int shots = 0;
-        while (DropTheBallMain.gameOn && shots < 40)
+        while (f.Main.gameOn && shots < 40)
         {
             var p = f.Ball.Position + new Vector2((float)(rnd.NextDouble() * 6 - 3), -(float)(rnd.NextDouble() * 6 + 0.5));
             f.ShootAt(p);

@@ -5,13 +5,13 @@ namespace ToyArcade.Game.Minigames.BallJump;
 
 /// <summary>
 /// The ball jump controller, on the camera: taps counted in threes move the camera up, recycle the
-/// wall pieces and score the obstacle passed; the run ends when the ball touches an obstacle.
+/// wall pieces and score the obstacle passed; the run ends when the ball touches an obstacle. The kit's
+/// base runs the lifecycle: no play counter, an interstitial on every way home, play again reloads the
+/// scene straight into a run.
 /// </summary>
-public sealed partial class BallJumpMain : Behaviour
+public sealed class BallJumpMain : MiniGameController
 {
     public static BallJumpMain? Instance;
-    public static bool gameOn;
-    public static bool replay;
     public static Vector3 obstacleScale = Vector3.One;
 
     /// <summary>Length of one wall piece; the three pairs stand this far apart.</summary>
@@ -23,27 +23,13 @@ public sealed partial class BallJumpMain : Behaviour
     public const float SpawnAbove = 10f;
 
     // ---- scene data ----
-    public AudioSource? effectsAsrc;
-    public AudioSource? musicAsrc;
-    public AudioClip? clickSound;
-    public AudioClip? menuInSound;
-    public AudioClip? gameOverSound;
     public AudioClip? tapSound;
     public AudioClip? wallHitSound;
-    public UiText? scoreDisplay;
-    public UiText? gameOverCoindDispay;
-    public UiText? gameOverDiamondDispay;
     public Node? player;
-    public Node? startMenu;
-    public Node? gameMenu;
-    public Node? exitMenu;
-    public Node? gameOverMenu;
     public Node[] leftWalls = Array.Empty<Node>();
     public Node[] rightWalls = Array.Empty<Node>();
     public Node? firstObstacle;
     public string[] obstacles = Array.Empty<string>();
-    public Node? watchVideoButton;
-    public Node? watchVideoText;
 
     // ---- run state ----
     public float leftX;
@@ -61,9 +47,17 @@ public sealed partial class BallJumpMain : Behaviour
     public int clickCtrl;
     public Node? goToDestroy;
 
-    protected override void Awake()
+    // Obstacles are made once and reused: the spare ones of each kind, and the kind of each one made.
+    private List<Node>[] _spare = Array.Empty<List<Node>>();
+    private readonly Dictionary<Node, int> _kindOf = new();
+    /// <summary>Made up front per kind: the live obstacle and the passed one waiting for its removal.</summary>
+    private const int SparePerKind = 2;
+
+    protected override int Score { get => score; set => score = value; }
+    protected override int Diamonds { get => diamonds; set => diamonds = value; }
+
+    protected override void OnAwake()
     {
-        Runtime.Screen.Orientation = ScreenOrientation.Portrait;
         Time.TimeScale = 1f;
         Instance = this;
         var cam = Node.GetComponent<Camera>();
@@ -75,13 +69,8 @@ public sealed partial class BallJumpMain : Behaviour
             obstacleScale = ScaleFor(cam.Aspect);
         }
         PlaceWalls();
-        SetUpLifecycle();
-        if (_flow.ApplySoundSettings()) StartRoutine(nameof(WindDelaySound));
+        MakeSpareObstacles();
         if (player != null) playerStartPos = new Vector2(player.Position.X, player.Position.Y);
-        startMenu?.SetActive(true);
-        gameMenu?.SetActive(false);
-        exitMenu?.SetActive(false);
-        gameOverMenu?.SetActive(false);
         gameOn = false;
         camStartPos = Node.Position;
     }
@@ -90,27 +79,19 @@ public sealed partial class BallJumpMain : Behaviour
     public static Vector3 ScaleFor(float aspect) =>
         aspect > 0.73f && aspect < 0.77f ? Vector3.One : new Vector3(0.75f, 0.75f, 0.75f);
 
-    protected override void Start()
-    {
-        if (replay) StartGame();
-    }
-
     /// <summary>A tap of the game's own this frame: the finger down away from the buttons, or Space or Enter; none while paused.</summary>
     public bool Tapped()
     {
         if (MiniGameFlow.IsShown(exitMenu)) return false;
-        var input = Input;
-        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) return true;
-        return input.PointerDown && !MiniGameUi.IsPointerOverUi(Runtime, input.PressPosition);
+        return Input.TapDown(Runtime);
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        UpdateBackKey();
         if (gameOn && Tapped())
         {
             clickCtrl++;
-            _flow.PlayOnce(tapSound);
+            PlayOnce(tapSound);
             if (clickCtrl >= 3)
             {
                 clickCtrl = 0;
@@ -144,7 +125,7 @@ public sealed partial class BallJumpMain : Behaviour
         if (currentObstacle != null && currentObstacle.IsAlive && ballY > MathF.Round(currentObstacle.Position.Y + PassHeight))
         {
             // A pass still waiting for its removal goes now, so no obstacle is ever left behind.
-            if (goToDestroy != null && goToDestroy.IsAlive) Destroy(goToDestroy);
+            if (goToDestroy != null) RemoveObstacle(goToDestroy);
             goToDestroy = currentObstacle;
             BallJumpPlayer.sideForceMultiplier += 0.25f;
             score++;
@@ -154,20 +135,61 @@ public sealed partial class BallJumpMain : Behaviour
         }
     }
 
+    private void MakeSpareObstacles()
+    {
+        _spare = new List<Node>[obstacles.Length];
+        for (int k = 0; k < obstacles.Length; k++)
+        {
+            _spare[k] = new List<Node>(SparePerKind);
+            for (int i = 0; i < SparePerKind; i++)
+            {
+                var o = Runtime.Templates.Instantiate(obstacles[k]);
+                if (o == null) break;
+                o.SetActive(false);
+                _kindOf[o] = k;
+                _spare[k].Add(o);
+            }
+        }
+    }
+
     private Node? SpawnObstacle()
     {
         if (obstacles.Length == 0) return null;
         int k = Random.Range(0, obstacles.Length);
-        var o = Runtime.Templates.Instantiate(obstacles[k]);
-        if (o == null) return null;
+        Node? o;
+        var spare = _spare[k];
+        if (spare.Count > 0)
+        {
+            o = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else
+        {
+            o = Runtime.Templates.Instantiate(obstacles[k]);
+            if (o == null) return null;
+            _kindOf[o] = k;
+        }
         o.Position = new Vector3(0, Node.Position.Y + SpawnAbove, 0);
         o.LocalScale = obstacleScale;
+        o.SetActive(true);
         return o;
+    }
+
+    /// <summary>An obstacle leaves the shaft: one of the reused ones back to its spares, the scene's own for good.</summary>
+    private void RemoveObstacle(Node o)
+    {
+        if (!o.IsAlive) return;
+        if (_kindOf.TryGetValue(o, out int k))
+        {
+            o.SetActive(false);
+            _spare[k].Add(o);
+        }
+        else Destroy(o);
     }
 
     public void DestroyObstacleDelayed()
     {
-        if (goToDestroy != null && goToDestroy.IsAlive) Destroy(goToDestroy);
+        if (goToDestroy != null) RemoveObstacle(goToDestroy);
         goToDestroy = null;
     }
 
@@ -184,13 +206,9 @@ public sealed partial class BallJumpMain : Behaviour
         if (i < rightWalls.Length) rightWalls[i].Position = new Vector3(rightX, y, 0);
     }
 
-    public void StartGame()
+    protected override void OnStartGame()
     {
-        gameOn = true;
         player?.GetComponent<BallJumpPlayer>()?.StartGame();
-        startMenu?.SetActive(false);
-        gameMenu?.SetActive(true);
-        gameOverMenu?.SetActive(false);
         PlaceWalls();
         flagPosY = 30;
         currentObstacle = firstObstacle;
@@ -200,34 +218,14 @@ public sealed partial class BallJumpMain : Behaviour
             if (body != null) body.Position = playerStartPos;
             else player.Position = new Vector3(playerStartPos, player.Position.Z);
         }
-        score = 0;
-        MiniGameFlow.SetNumber(scoreDisplay, 0);
-        diamonds = 0;
         Node.Position = camStartPos;
         targetY = 0f;
     }
 
-    public void PlayWallHitSound() => _flow.PlayOnce(wallHitSound);
+    public void PlayWallHitSound() => PlayOnce(wallHitSound);
 
-    public void GameOver()
-    {
-        replay = false;
-        startMenu?.SetActive(false);
-        gameMenu?.SetActive(false);
-        gameOverMenu?.SetActive(true);
-        exitMenu?.SetActive(false);
-        MiniGameFlow.SetNumber(gameOverCoindDispay, score);
-        // A tenth of the score, rounded down; shown, never kept.
-        diamonds = score / 10;
-        MiniGameFlow.SetNumber(gameOverDiamondDispay, diamonds);
-        _flow.PlayOnce(gameOverSound);
-        StartRoutine(nameof(WindDelaySound));
-    }
-
-    /// <summary>The video grants nothing in this game.</summary>
-    public void WatchVideo() { }
-
-    public void DelayAddForWatchVideo() { }
+    /// <summary>A run that ended asks for no run on the next scene start.</summary>
+    protected override void OnGameOver() => replay = false;
 
     private static float MoveTowards(float from, float to, float maxStep) =>
         MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;

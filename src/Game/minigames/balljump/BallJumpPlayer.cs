@@ -49,7 +49,7 @@ public sealed class BallJumpPlayer : Behaviour
     protected override void Update()
     {
         var main = BallJumpMain.Instance;
-        if (BallJumpMain.gameOn && main != null && thisRb != null && main.Tapped())
+        if (main != null && main.gameOn && thisRb != null && main.Tapped())
         {
             thisRb.AddImpulse((goRight ? rightForce : leftForce) * sideForceMultiplier);
             thisRb.Velocity = new Vector2(thisRb.Velocity.X, TapSpeed);
@@ -74,7 +74,7 @@ public sealed class BallJumpPlayer : Behaviour
         var main = BallJumpMain.Instance;
         if (contact.OtherName.StartsWith(ObstaclePrefix, StringComparison.Ordinal))
         {
-            BallJumpMain.gameOn = false;
+            if (main != null) main.gameOn = false;
             if (thisRb != null)
             {
                 thisRb.GravityScale = 0f;

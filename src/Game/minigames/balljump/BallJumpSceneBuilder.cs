@@ -27,13 +27,16 @@ public static class BallJumpSceneBuilder
     {
         RegisterTemplates(rt);
 
-        // ---- camera, sound, and the floor that follows it just below the view
-        var camNode = rt.CreateNode("Main Camera");
-        camNode.Tag = "MainCamera";
-        camNode.LocalPosition = new Vector3(0, 0, -10);
-        camNode.AddComponent(new Camera { OrthographicSize = OrthoSize, BackgroundColor = BallJumpArt.SkyBottom, BackgroundTopColor = BallJumpArt.SkyTop });
-        var effects = camNode.CreateChild("Effects").AddComponent(new AudioSource());
-        var music = camNode.CreateChild("Music").AddComponent(new AudioSource { Clip = BallJumpSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true });
+        // ---- camera, sound, menus, and the floor that follows the camera just below the view
+        var scene = MiniGameKit.Build(rt, MiniGameCatalog.BallJump, new MiniGameSceneLook
+        {
+            Hint = "Tap to bounce up and across; walls send\nyou back. Keep clear of the spinners!",
+            Accent = Palette.Orange, Emblem = BallJumpArt.Emblem, Music = BallJumpSounds.Music, VideoOffer = true,
+            // Diamonds come only at the end of a run: no counter during play.
+            PlayDiamonds = false,
+            OrthographicSize = OrthoSize, Background = BallJumpArt.SkyBottom, BackgroundTop = BallJumpArt.SkyTop,
+        });
+        var camNode = scene.CameraNode;
         var clouds = camNode.CreateChild("Clouds");
         clouds.LocalPosition = new Vector3(0, 0, 20);
         Sprite(clouds, BallJumpArt.Clouds, -40);
@@ -84,39 +87,21 @@ public static class BallJumpSceneBuilder
         });
         ball.AddComponent(new BallJumpPlayer { kickPuff = puff, hitBurst = burst, look = look });
 
-        // ---- menus
-        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        scene.Attach(new BallJumpMain
         {
-            Title = "BALL JUMP",
-            Hint = "Tap (or Space, Enter) to bounce up and across.\nWalls send you back. Miss the spinners!",
-            Accent = Palette.Orange,
-            Emblem = BallJumpArt.Emblem,
-            VideoOffer = true,
-        }, music, effects);
-        // Diamonds come only at the end of a run: no counter during play.
-        menus.DiamondDisplay.Node.Parent?.SetActive(false);
-
-        var main = camNode.AddComponent(new BallJumpMain
-        {
-            effectsAsrc = effects, musicAsrc = music,
-            clickSound = Sounds.Click, menuInSound = BallJumpSounds.MenuIn, gameOverSound = BallJumpSounds.GameOver,
+            menuInSound = BallJumpSounds.MenuIn, gameOverSound = BallJumpSounds.GameOver,
             tapSound = BallJumpSounds.Tap, wallHitSound = BallJumpSounds.WallHit,
-            scoreDisplay = menus.ScoreDisplay, gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
-            player = ball,
-            startMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
-            leftWalls = left, rightWalls = right, firstObstacle = first,
+            player = ball, leftWalls = left, rightWalls = right, firstObstacle = first,
             obstacles = ObstacleKinds.Select(k => k.Name).ToArray(),
-            watchVideoButton = menus.WatchVideoButton, watchVideoText = menus.WatchVideoText,
         });
-
-        menus.BindLifecycle(main.PlayClickSound, main.StartGame, main.GoHome, () => main.Flow.Pause(), main.ResumeGame,
-            replay: main.Replay, watchVideo: main.WatchVideo);
     }
 
     private static Node Wall(Node parent, string name)
     {
         var n = parent.CreateChild(name);
         Sprite(n, BallJumpArt.Wall, 2);
+        // A body of its own, so the leapfrog moves it rather than rebuilding its shape.
+        n.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
         n.AddComponent(new BoxCollider2D { Size = new Vector2(BallJumpArt.WallWidth, BallJumpMain.WallSpacing), Bounciness = 0.4f, Friction = 0f });
         return n;
     }

@@ -8,8 +8,6 @@ public static class BallJumpStatics
     public static void Reset()
     {
         BallJumpMain.Instance = null;
-        BallJumpMain.gameOn = false;
-        BallJumpMain.replay = false;
         BallJumpMain.obstacleScale = Vector3.One;
         BallJumpPlayer.sideForceMultiplier = 5f;
     }

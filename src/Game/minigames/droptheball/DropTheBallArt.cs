@@ -210,6 +210,7 @@ public static class DropTheBallArt
         // UI pictures live in a unit box (-0.5..0.5).
         var d = new VectorDrawing();
         d.Add(new CircleShape(Vector2.Zero, 0.48f) { Fill = SkyBottom, FillTop = SkyTop, Outline = Ink, OutlineWidth = 0.025f });
+        d.Add(new ArcShape(Vector2.Zero, 0.44f, 0.48f, 0, 360) { Fill = Rail });
         (Vector2 C, Color Col, string N)[] ballsIn = { (new(-0.24f, -0.2f), Palette.Sunflower, "3"), (new(0.04f, -0.27f), Palette.Pink, "5"), (new(0.27f, -0.1f), Palette.Lime, "1") };
         foreach (var (c, col, n) in ballsIn)
         {

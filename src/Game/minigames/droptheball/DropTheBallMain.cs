@@ -5,12 +5,13 @@ namespace ToyArcade.Game.Minigames.DropTheBall;
 
 /// <summary>
 /// The drop-the-ball controller: aiming and the shot, the waves of numbered balls that rise a step each
-/// time the ball comes back, score and gems, and the end when a ball rises past the top line.
+/// time the ball comes back, score and gems, and the end when a ball rises past the top line. The kit's
+/// base runs the lifecycle; the controls come on a second after a run starts, the game-over menu two
+/// seconds after the end.
 /// </summary>
-public sealed partial class DropTheBallMain : Behaviour
+public sealed class DropTheBallMain : MiniGameController
 {
     public static DropTheBallMain? Instance;
-    public static bool gameOn;
     public static int score;
     public static int diamonds;
     public static Node? s_gameOverX;
@@ -28,21 +29,19 @@ public sealed partial class DropTheBallMain : Behaviour
     public const float KeyAimDistance = 3f;
 
     // ---- scene data ----
-    public AudioSource? effectsAsrc;
-    public AudioSource? musicAsrc;
-    public AudioClip? clickSound;
-    public AudioClip? menuInSound;
-    public AudioClip? gameOverSound;
+    /// <summary>
+    /// Played the moment the run ends, not with the menu two seconds later, so the kit's own copy (played
+    /// with the menu) stays empty.
+    /// </summary>
+    public new AudioClip? gameOverSound;
     public AudioClip? collisionSound;
     public AudioClip? explosionSnd;
     public AudioClip? pointWon;
     public AudioClip? diamondWon;
     public Sprite? ballSprite;
     public Sprite? gemSprite;
+    /// <summary>The start menu.</summary>
     public Node? mainMenu;
-    public Node? gameMenu;
-    public Node? exitMenu;
-    public Node? gameOverMenu;
     public Node[] startPositions = Array.Empty<Node>();
     public UpMovingBalls[] balls = Array.Empty<UpMovingBalls>();
     public Rigidbody2D? ball;
@@ -50,23 +49,16 @@ public sealed partial class DropTheBallMain : Behaviour
     public ParticleEffect? collisionEffect;
     public ParticleEffect? explosionEff;
     public Node? trailGO;
-    public UiText? scoreDisplay;
-    public UiText? diamondDisplay;
-    public UiText? gameOverCoindDispay;
-    public UiText? gameOverDiamondDispay;
     public Node? arrow;
     public Node? gameOverX;
     public Node? ballParent;
     /// <summary>The play plane the finger is mapped onto.</summary>
     public Node? canvas;
-    public Node? watchVideoButton;
-    public Node? watchVideoText;
 
     // ---- run state ----
     public readonly List<int> usedPositions = new();
     public Node? ballT;
     public Vector3 ballStartPos;
-    public int numberOfReplays;
     public bool played;
     public int ballsCtrl;
 
@@ -74,35 +66,27 @@ public sealed partial class DropTheBallMain : Behaviour
     private bool _aiming;
     private float _aimAngle;
 
-    protected override void Awake()
+    protected override int Score { get => score; set => score = value; }
+    protected override int Diamonds { get => diamonds; set => diamonds = value; }
+
+    protected override void OnAwake()
     {
-        Runtime.Screen.Orientation = ScreenOrientation.Portrait;
         s_gameOverX = gameOverX;
         usedPositions.Clear();
         Instance = this;
-        SetUpLifecycle();
-        _flow.ShowStartMenu();
+        mainMenu = startMenu;
         gameOn = false;
         for (int i = 0; i < balls.Length; i++) balls[i].DeactivateBall();
         ballT = ball?.Node;
         if (ballT != null) ballStartPos = ballT.Position;
         if (ball != null) ball.GravityScale = 0f;
-        score = 0;
-        diamonds = 0;
-        MiniGameFlow.SetNumber(scoreDisplay, 0);
-        MiniGameFlow.SetNumber(diamondDisplay, 0);
-        MiniGameFlow.SetNumber(gameOverCoindDispay, 0);
-        MiniGameFlow.SetNumber(gameOverDiamondDispay, 0);
         gameOverX?.SetActive(false);
         drag?.SetActive(false);
-        if (_flow.ApplySoundSettings()) StartRoutine(nameof(WindDelaySound));
-        numberOfReplays = -1;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        UpdateBackKey();
-        if (Input.PointerDown) _aiming = !MiniGameUi.IsPointerOverUi(Runtime, Input.PressPosition);
+        if (Input.PointerDown) _aiming = !Runtime.Ui.IsPointerOverUi;
         // Paused: the exit menu is over the board and nothing under it aims or shoots.
         if (MiniGameFlow.IsShown(exitMenu)) { _aiming = false; return; }
         if (!gameOn || played) return;
@@ -205,14 +189,9 @@ public sealed partial class DropTheBallMain : Behaviour
 
     // ---------------------------------------------------------------- the run
 
-    public void StartGame()
+    protected override void OnStartGame()
     {
-        _flow.ShowGameMenu();
-        score = 0;
         ballsCtrl = 0;
-        diamonds = 0;
-        MiniGameFlow.SetNumber(scoreDisplay, 0);
-        MiniGameFlow.SetNumber(diamondDisplay, 0);
         ResetBallPosition();
         DeactiateBalls();
 
@@ -226,12 +205,9 @@ public sealed partial class DropTheBallMain : Behaviour
         }
         if (Random.Range(0, 100) <= 9 && startPositions.Length > 0)
             balls[Math.Min(startPositions.Length, balls.Length) - 1].SetPicture(gemSprite);
-
-        numberOfReplays = _flow.CountRun();
-        Invoke(nameof(EnableControls), 1f);
-        _flow.SendStartEvent();
     }
 
+    /// <summary>The controls come on (the kit calls its own copy of this a second after the run starts).</summary>
     public void EnableControls() => gameOn = true;
 
     /// <summary>The ball back at the top, still and floating, with the arrow ready.</summary>
@@ -297,41 +273,32 @@ public sealed partial class DropTheBallMain : Behaviour
     {
         score++;
         MiniGameFlow.SetNumber(scoreDisplay, score);
-        _flow.PlayOnce(pointWon);
+        PlayOnce(pointWon);
     }
 
     public void AddOneGem()
     {
         diamonds++;
         MiniGameFlow.SetNumber(diamondDisplay, diamonds);
-        _flow.PlayOnce(diamondWon);
+        PlayOnce(diamondWon);
     }
 
-    public void PlayCollisonSound() => _flow.PlayOnce(collisionSound);
+    public void PlayCollisonSound() => PlayOnce(collisionSound);
 
-    public void PlayExplSound() => _flow.PlayOnce(explosionSnd);
+    public void PlayExplSound() => PlayOnce(explosionSnd);
 
-    public void GameOver()
+    /// <summary>The end, at once: a buzz, no more aiming, the sound; the menu follows two seconds later.</summary>
+    protected override void OnGameOverRequest()
     {
         CameraFollow.Instance?.Vibrate();
         gameOn = false;
-        _flow.PlayOnce(gameOverSound);
-        Invoke(nameof(DelayGameOver), 2f);
+        PlayOnce(gameOverSound);
     }
 
-    public void DelayGameOver()
-    {
-        DeactiateBalls();
-        gameMenu?.SetActive(false);
-        mainMenu?.SetActive(false);
-        exitMenu?.SetActive(false);
-        gameOverMenu?.SetActive(true);
-        MiniGameFlow.SetNumber(gameOverCoindDispay, score);
-        MiniGameFlow.SetNumber(gameOverDiamondDispay, diamonds);
-        StartRoutine(nameof(WindDelaySound));
-    }
+    /// <summary>With the game-over menu: the board is cleared.</summary>
+    protected override void OnGameOver() => DeactiateBalls();
 
-    public void WatchVideo()
+    public override void WatchVideo()
     {
         CancelInvoke(nameof(DelayAddForWatchVideo));
         Invoke(nameof(DelayAddForWatchVideo), 0.5f);

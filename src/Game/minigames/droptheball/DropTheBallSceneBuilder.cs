@@ -25,20 +25,16 @@ public static class DropTheBallSceneBuilder
 
     public static void Build(Runtime rt)
     {
-        // ---- camera, sound; the view fits the board's width on narrow screens
-        var camNode = rt.CreateNode("Main Camera");
-        camNode.Tag = "MainCamera";
-        camNode.LocalPosition = new Vector3(0, ViewCentreY, -10);
+        // ---- camera, sound, menus; the view fits the board's width on narrow screens
         float aspect = rt.Screen.Width / (float)rt.Screen.Height;
-        var cam = camNode.AddComponent(new Camera
+        var scene = MiniGameKit.Build(rt, MiniGameCatalog.DropTheBall, new MiniGameSceneLook
         {
-            OrthographicSize = MathF.Max(MinOrthoSize, BoardHalfView / aspect),
-            BackgroundColor = DropTheBallArt.SkyBottom, BackgroundTopColor = DropTheBallArt.SkyTop,
+            Hint = "Drag to aim, let go to drop the ball.\nEvery hit takes a life off a ball.",
+            Accent = Palette.Pink, Emblem = DropTheBallArt.Emblem, Music = DropTheBallSounds.Music, VideoOffer = true,
+            OrthographicSize = MathF.Max(MinOrthoSize, BoardHalfView / aspect), CameraY = ViewCentreY,
+            Background = DropTheBallArt.SkyBottom, BackgroundTop = DropTheBallArt.SkyTop,
         });
-        var effects = camNode.CreateChild("Effects").AddComponent(new AudioSource());
-        var music = camNode.CreateChild("Music").AddComponent(new AudioSource { Clip = DropTheBallSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true });
-        // The follower only carries the vibration here; it sits on a node of its own so it leaves the view alone.
-        rt.CreateNode("CameraFollow").AddComponent<CameraFollow>();
+        var camNode = scene.CameraNode;
 
         var backdrop = camNode.CreateChild("Backdrop");
         backdrop.LocalPosition = new Vector3(0, 0, 20);
@@ -121,37 +117,20 @@ public static class DropTheBallSceneBuilder
             EmissionEnabled = false,
         });
 
-        // ---- menus
-        var menus = MiniGameUi.Build(rt, new MiniGameLook
-        {
-            Title = "DROP THE BALL",
-            Hint = "Drag to aim, let go to drop (or arrows and Space).\nEvery hit takes a life off a ball.",
-            Accent = Palette.Pink,
-            Emblem = DropTheBallArt.Emblem,
-            VideoOffer = true,
-        }, music, effects);
-
+        var menus = scene.Menus;
         var cross = menus.GameMenu.CreateChild("GameOverX");
         Sprite(cross, DropTheBallArt.Cross, 10);
 
-        var main = camNode.AddComponent(new DropTheBallMain
+        scene.Attach(new DropTheBallMain
         {
-            effectsAsrc = effects, musicAsrc = music,
-            clickSound = Sounds.Click, menuInSound = DropTheBallSounds.MenuIn, gameOverSound = DropTheBallSounds.GameOver,
+            menuInSound = DropTheBallSounds.MenuIn, gameOverSound = DropTheBallSounds.GameOver,
             collisionSound = DropTheBallSounds.Collision, explosionSnd = DropTheBallSounds.Explosion,
             pointWon = DropTheBallSounds.PointWon, diamondWon = DropTheBallSounds.DiamondWon,
             ballSprite = ballSprite, gemSprite = gemSprite,
-            mainMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
             startPositions = startPositions, balls = pool, ball = body, drag = drag,
             collisionEffect = sparks, explosionEff = burst, trailGO = trail,
-            scoreDisplay = menus.ScoreDisplay, diamondDisplay = menus.DiamondDisplay,
-            gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
             arrow = arrow, gameOverX = cross, ballParent = ballParent, canvas = board,
-            watchVideoButton = menus.WatchVideoButton, watchVideoText = menus.WatchVideoText,
         });
-
-        menus.BindLifecycle(main.PlayClickSound, main.StartGame, main.GoHome, () => main.Flow.Pause(), main.ResumeGame,
-            watchVideo: main.WatchVideo);
     }
 
     private static void Wall(Node board, string name, Vector2 at, Vector2 size)

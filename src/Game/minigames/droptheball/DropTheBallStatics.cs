@@ -6,7 +6,6 @@ public static class DropTheBallStatics
     public static void Reset()
     {
         DropTheBallMain.Instance = null;
-        DropTheBallMain.gameOn = false;
         DropTheBallMain.score = 0;
         DropTheBallMain.diamonds = 0;
         DropTheBallMain.s_gameOverX = null;
