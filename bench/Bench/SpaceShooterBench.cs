@@ -24,16 +24,12 @@ public sealed class SpaceShooterBench : BenchCase
     public override void Setup()
     {
         GameStatics.Reset();
-        SpaceShooterStatics.Reset();
-        var scenes = Scenes.Create();
-        if (!scenes.TryGet(SpaceShooterSceneBuilder.BuildIndex, out _))
-            scenes.Add(SpaceShooterSceneBuilder.BuildIndex, SpaceShooterSceneBuilder.SceneName, ScreenOrientation.Portrait, SpaceShooterSceneBuilder.Build);
-        _rt = new Runtime(new RuntimeOptions { Scenes = scenes, Input = _input, Log = new MemoryLog(), IsEditor = true, AspectRatio = 16f / 9f });
+        _rt = new Runtime(new RuntimeOptions { Scenes = Scenes.Create(), Input = _input, Log = new MemoryLog(), IsEditor = true, AspectRatio = 16f / 9f });
         _rt.OpenSceneNow(SpaceShooterSceneBuilder.BuildIndex);
         for (int i = 0; i < 20; i++) _rt.Step(1f / 60f);
         SpaceShooterScript.Instance!.StartGame();
         for (int i = 0; i < 150; i++) _rt.Step(1f / 60f);
-        if (!SpaceShooterScript.gameOn) throw new InvalidOperationException("the run did not start");
+        if (!SpaceShooterScript.Running) throw new InvalidOperationException("the run did not start");
         _centre = new Vector2(_rt.Screen.Width * 0.5f, _rt.Screen.Height * 0.4f);
         _input.Held = true;
         _input.Position = _centre;

@@ -9,20 +9,10 @@ public sealed class SpaceShooterFixture
 {
     public SpaceShooterFixture(MemorySettingsStore? settings = null, int seed = 12345)
     {
-        SpaceShooterStatics.Reset();
-        H = new GameHarness(settings: settings, scenes: Table(), seed: seed);
+        H = new GameHarness(settings: settings, seed: seed);
         H.Open(SpaceShooterSceneBuilder.BuildIndex);
         H.StepSeconds(0.2f);
         Ctrl = SpaceShooterScript.Instance ?? throw new InvalidOperationException("No space shooter controller.");
-    }
-
-    /// <summary>The game's scene table, with this game in it whether or not the catalog lists it yet.</summary>
-    public static SceneTable Table()
-    {
-        var t = Scenes.Create();
-        if (!t.TryGet(SpaceShooterSceneBuilder.BuildIndex, out _))
-            t.Add(SpaceShooterSceneBuilder.BuildIndex, SpaceShooterSceneBuilder.SceneName, ScreenOrientation.Portrait, SpaceShooterSceneBuilder.Build);
-        return t;
     }
 
     public GameHarness H { get; }
@@ -33,13 +23,13 @@ public sealed class SpaceShooterFixture
     public Vector2 Field => new(H.Rt.Screen.Width * 0.5f, H.Rt.Screen.Height * 0.45f);
 
     public bool Click(string menu, string button) =>
-        H.AnyNode(menu).Find(button + "/Face")!.RequireComponent<UiButton>().Click();
+        H.AnyNode(menu).FindDeep(button)!.Find("Face")!.RequireComponent<UiButton>().Click();
 
     /// <summary>Play pressed, then the 2.3 s start sequence until the run is on.</summary>
     public SpaceShooterFixture Play()
     {
         Assert.True(Click("startMenu", "Play"));
-        Assert.True(H.StepUntil(() => SpaceShooterScript.gameOn, 200));
+        Assert.True(H.StepUntil(() => SpaceShooterScript.Running, 200));
         return this;
     }
 

@@ -84,7 +84,7 @@ public class SpaceShooterTests
         Assert.Equal(hits, shots);
         Assert.False(diamond.Node.ActiveSelf);
         Assert.Equal(1, SpaceShooterScript.diamonds);
-        Assert.Equal("1", f.Ctrl.diamondsDisplay!.Text);
+        Assert.Equal("1", f.Ctrl.diamondDisplay!.Text);
         Assert.Equal(0, SpaceShooterScript.score);
         Assert.True(f.H.Audio.WasPlayed("diamondWon"));
         Assert.False(MeteorScript.hasDiamondActive);
@@ -114,11 +114,11 @@ public class SpaceShooterTests
         f.H.StepSeconds(0.25f);
         Assert.Equal(Color.White, f.Ctrl.shipRenderer.Color);
         f.HitShip();
-        Assert.True(SpaceShooterScript.gameOn);
+        Assert.True(SpaceShooterScript.Running);
 
         var m = f.SpawnMeteorAt(f.Ship.Position);
         f.H.Step();
-        Assert.True(f.H.StepUntil(() => !SpaceShooterScript.gameOn, 3));
+        Assert.True(f.H.StepUntil(() => !SpaceShooterScript.Running, 3));
         // The second-chance step: still no game-over menu, and the ship is a wreck.
         Assert.False(f.H.IsActive("gameOverMenu"));
         Assert.False(f.Ctrl.usedSecondChance);
@@ -149,10 +149,10 @@ public class SpaceShooterTests
         Assert.True(f.H.StepUntil(() => f.H.IsActive("gameOverMenu"), 5));
         Assert.True(MeteorScript.hasDiamondActive);
 
-        Assert.True(f.Click("gameOverMenu", "Card/Replay"));
+        Assert.True(f.Click("gameOverMenu", "Replay"));
         f.H.Step();
         Assert.False(f.H.IsActive("gameOverMenu"));
-        Assert.True(f.H.StepUntil(() => SpaceShooterScript.gameOn, 200));
+        Assert.True(f.H.StepUntil(() => SpaceShooterScript.Running, 200));
         Assert.False(MeteorScript.hasDiamondActive);
         Assert.Equal(3, SpaceShooterScript.lives);
         Assert.Equal(-0.1f, SpaceShooterScript.meteorMinSpeed);
@@ -172,11 +172,11 @@ public class SpaceShooterTests
         f.H.StepSeconds(0.85f);
         Assert.True(f.H.Audio.WasPlayed("impactIn"));
         f.H.StepSeconds(1.35f);
-        Assert.False(SpaceShooterScript.gameOn);
+        Assert.False(SpaceShooterScript.Running);
         Assert.False(f.H.Settings.HasKey("numberOfReplays"));
         Assert.False(f.H.Host.WasCalled("callFlurry_single"));
         f.H.StepSeconds(0.15f);
-        Assert.True(SpaceShooterScript.gameOn);
+        Assert.True(SpaceShooterScript.Running);
         Assert.Equal(1, f.H.Settings.GetInt("numberOfReplays", 0));
         Assert.Equal("MiniGameStarted: SpaceShooter", f.H.Host.Last("callFlurry_single")!.Value.Argument);
         Assert.Empty(f.ActiveMeteors);
@@ -289,7 +289,7 @@ public class SpaceShooterTests
         f.H.PressBack();
         // The finger is lifted during the pause.
         f.H.ReleaseAt(f.Field);
-        Assert.False(SpaceShooterScript.gameOn);
+        Assert.False(SpaceShooterScript.Running);
         Assert.Equal(0f, f.H.Rt.Time.TimeScale);
         var meteorAt = m.Node.Position;
         var bolts = f.Ctrl.bullets.Where(b => b.ActiveSelf).Select(b => b.Position).ToList();
@@ -300,10 +300,10 @@ public class SpaceShooterTests
         // A second press keeps it paused; the resume button resumes.
         f.H.PressBack();
         Assert.True(f.H.IsActive("exitMenu"));
-        Assert.False(SpaceShooterScript.gameOn);
-        Assert.True(f.Click("exitMenu", "Card/Resume"));
+        Assert.False(SpaceShooterScript.Running);
+        Assert.True(f.Click("exitMenu", "Resume"));
         f.H.Step();
-        Assert.True(SpaceShooterScript.gameOn);
+        Assert.True(SpaceShooterScript.Running);
         Assert.Equal(1f, f.H.Rt.Time.TimeScale);
         Assert.True(m.Node.Position.Y < meteorAt.Y);
         // The finger went up during the pause: no more shots.
@@ -320,10 +320,10 @@ public class SpaceShooterTests
         Assert.True(f.H.StepUntil(() => f.H.IsActive("gameOverMenu"), 5));
         f.H.PressBack();
         Assert.True(f.H.IsActive("exitMenu"));
-        Assert.True(f.Click("exitMenu", "Card/Resume"));
+        Assert.True(f.Click("exitMenu", "Resume"));
         f.H.Step();
         Assert.False(f.H.IsActive("exitMenu"));
-        Assert.False(SpaceShooterScript.gameOn);
+        Assert.False(SpaceShooterScript.Running);
         f.H.StepSeconds(1.5f);
         Assert.Empty(f.ActiveMeteors);
     }

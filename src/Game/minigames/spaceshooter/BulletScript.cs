@@ -36,7 +36,7 @@ public sealed class BulletScript : Behaviour
 
     protected override void Update()
     {
-        if (!SpaceShooterScript.gameOn) return;
+        if (!SpaceShooterScript.Running) return;
         Node.LocalPosition += speed * SpaceShooterScript.Frames(Time.DeltaTime);
         if (Node.LocalPosition.Y > LostY) Node.SetActive(false);
     }

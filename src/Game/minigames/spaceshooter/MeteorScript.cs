@@ -56,7 +56,7 @@ public sealed class MeteorScript : Behaviour
 
     protected override void Update()
     {
-        if (!SpaceShooterScript.gameOn) return;
+        if (!SpaceShooterScript.Running) return;
         Node.LocalPosition += speed * SpaceShooterScript.Frames(Time.DeltaTime);
         Node.RotateZ(rotationSpeed * Time.DeltaTime);
         if (Node.LocalPosition.Y < OutOfPlayY) Node.SetActive(false);

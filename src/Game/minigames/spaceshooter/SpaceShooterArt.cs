@@ -23,7 +23,7 @@ public static class SpaceShooterArt
 
     private static Sprite? _ship, _wreck, _flame, _bullet, _diamond, _sparkle;
     private static Sprite[]? _meteors;
-    private static VectorDrawing? _lifeIcon, _farStars, _nearStars, _planet, _wreckRing;
+    private static VectorDrawing? _lifeIcon, _farStars, _nearStars, _planet, _blastRing;
 
     public static Sprite Ship => _ship ??= Sprite.FromDrawing("ship", MakeShip());
     public static Sprite Wreck => _wreck ??= Sprite.FromDrawing("shipWreck", MakeWreck());
@@ -44,8 +44,8 @@ public static class SpaceShooterArt
     public static VectorDrawing FarStars => _farStars ??= MakeStars(70, 0.05f, 0.09f, 0.55f, 5);
     public static VectorDrawing NearStars => _nearStars ??= MakeStars(26, 0.09f, 0.15f, 0.95f, 17, withPlanet: false, crosses: true);
     public static VectorDrawing Planet => _planet ??= MakePlanet();
-    /// <summary>The flash ring of the ship's wreck effect.</summary>
-    public static VectorDrawing WreckRing => _wreckRing ??= new VectorDrawing()
+    /// <summary>The ring that pops out of a blast.</summary>
+    public static VectorDrawing BlastRing => _blastRing ??= new VectorDrawing()
         .Add(new ArcShape(Vector2.Zero, 0.85f, 1f, 0, 360) { Fill = Palette.Sunflower })
         .Add(new ArcShape(Vector2.Zero, 0.7f, 0.85f, 0, 360) { Fill = Palette.Orange.WithAlpha(0.7f) });
 

@@ -24,20 +24,17 @@ public static class SpaceShooterSceneBuilder
 
     public static void Build(Runtime rt)
     {
-        // ---- camera, follower, sound
-        var cam = rt.CreateNode("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.LocalPosition = new Vector3(0, 0, -10);
-        cam.AddComponent(new Camera
+        // ---- camera, follower, sound and menus from the kit
+        var scene = MiniGameKit.Build(rt, MiniGameCatalog.SpaceShooter, new MiniGameSceneLook
         {
-            OrthographicSize = OrthoSize, BackgroundColor = SpaceShooterArt.SpaceBottom, BackgroundTopColor = SpaceShooterArt.SpaceTop,
+            Hint = "Drag to fly, hold to fire.\nBreak the rocks, shoot the diamonds!",
+            Accent = Palette.Grape,
+            Music = SpaceShooterSounds.Music, MusicVolume = 0.32f,
+            OrthographicSize = OrthoSize, Background = SpaceShooterArt.SpaceBottom, BackgroundTop = SpaceShooterArt.SpaceTop,
         });
         // The follower holds the camera on a still point, so a shake settles back where it began.
-        var anchor = rt.CreateNode("CameraAnchor");
-        cam.AddComponent(new CameraFollow { player = anchor, smoothTimeX = 0.12f, smoothTimeY = 0.12f });
-        var effects = cam.CreateChild("Effects").AddComponent(new AudioSource());
-        var music = cam.CreateChild("Music").AddComponent(new AudioSource
-            { Clip = SpaceShooterSounds.Music, Loop = true, Volume = 0.32f, IsMusic = true });
+        scene.Follow.player = rt.CreateNode("CameraAnchor");
+        scene.Follow.smoothTimeX = scene.Follow.smoothTimeY = 0.12f;
 
         var starfield = BuildStarfield(rt);
 
@@ -83,49 +80,24 @@ public static class SpaceShooterSceneBuilder
         ship.AddComponent(new Animator()).AddState(SpaceShooterScript.ArriveState, arrive);
 
         var playerDeath = Explosion(rt.CreateNode("PlayerDeathHolder"), "PlayerDeath", 1.8f);
-        var ring = playerDeath.CreateChild("Ring");
-        ring.AddComponent(new SpriteRenderer { Sprite = Sprite.FromDrawing("wreckRing", SpaceShooterArt.WreckRing), SortingOrder = 24 });
-        var ringClip = new AnimationClip("boom")
-            .Add(new AnimationTrack("Ring", AnimatedProperty.Scale,
-                new Keyframe(0, new Vector4(0.3f, 0.3f, 1, 0)), new Keyframe(0.45f, new Vector4(2.6f, 2.6f, 1, 0), Ease.Out)))
-            .Add(new AnimationTrack("Ring", AnimatedProperty.Color,
-                new Keyframe(0, new Vector4(1, 1, 1, 1)), new Keyframe(0.45f, new Vector4(1, 1, 1, 0), Ease.In)));
-        playerDeath.AddComponent(new Animator()).AddState("boom", ringClip);
-        playerDeath.AddComponent(new PlayStateOnEnable { State = "boom" });
 
-        // ---- menus
-        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        scene.Attach(new SpaceShooterScript
         {
-            Title = "SPACE DEFENDER",
-            Hint = "Drag to fly, hold to fire.\nKeys: \u2190 \u2192 or A D fly, hold Space to fire.",
-            Accent = Palette.Grape,
-            Emblem = HubIcons.For(BuildIndex),
-            SecondChance = true,
-        }, music, effects);
-        var livesDisplay = LivesPlate(rt, menus.GameMenu);
-
-        var ctrl = ship.AddComponent(new SpaceShooterScript
-        {
-            effectsAsrc = effects, musicAsrc = music, shipRenderer = shipRenderer,
-            impactIn = SpaceShooterSounds.ImpactIn, clickSound = Sounds.Click, menuInSound = SpaceShooterSounds.MenuIn,
+            shipRenderer = shipRenderer,
+            impactIn = SpaceShooterSounds.ImpactIn, menuInSound = SpaceShooterSounds.MenuIn,
             gameOverSound = SpaceShooterSounds.GameOver, shootingSound = SpaceShooterSounds.Shooting,
             rockHit = SpaceShooterSounds.RockHit, rockDestroyed = SpaceShooterSounds.RockDestroyed,
             diamondWon = SpaceShooterSounds.DiamondWon, lifeLost = SpaceShooterSounds.LifeLost,
             diamondSprite = SpaceShooterArt.Diamond, bgMat = starfield, playerDeath = playerDeath,
             meteorExplosionParticles = booms, bullets = bullets, meteorParent = meteorParent, meteors = meteors,
             meteorSprites = new List<Sprite>(SpaceShooterArt.Meteors),
-            livesDisplay = livesDisplay, scoreDisplay = menus.ScoreDisplay, diamondsDisplay = menus.DiamondDisplay,
-            mainMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
-            secondChanceMenu = menus.SecondChanceMenu,
-            gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
-        });
-
-        menus.BindLifecycle(ctrl.PlayClickSound, ctrl.StartGame, ctrl.GoHome, () => ctrl.Flow.Pause(), ctrl.ResumeGame);
-        if (menus.Continue != null) MiniGameUi.Bind(menus.Continue, ctrl.PlayClickSound, ctrl.Continue);
-        menus.SecondChanceMenu?.SetActive(false);
+            livesDisplay = LivesPlate(rt, scene.Menus.GameMenu),
+        }, on: ship);
     }
 
     // ---------------------------------------------------------------- pieces
+
+    private static readonly Sprite BlastRingSprite = Sprite.FromDrawing("blastRing", SpaceShooterArt.BlastRing);
 
     private static Node Meteor(Node root)
     {
@@ -168,7 +140,7 @@ public static class SpaceShooterSceneBuilder
         {
             MaxParticles = 24, Shape = ParticleShapeKind.Spark, Additive = true, SortingOrder = 23,
             ColorStart = Palette.Sunflower, ColorEnd = Palette.Orange.WithAlpha(0),
-            SizeStart = 0.22f * size, SizeEnd = 0.05f, SpeedMin = 5f * size, SpeedMax = 11f * size,
+            SizeStart = 0.38f * size, SizeEnd = 0.08f, SpeedMin = 5f * size, SpeedMax = 11f * size,
             LifetimeMin = 0.2f, LifetimeMax = 0.45f, Drag = 0.1f,
         });
         var dust = n.CreateChild("Dust");
@@ -179,7 +151,17 @@ public static class SpaceShooterSceneBuilder
             SizeStart = 0.5f * size, SizeEnd = 1.3f * size, SpeedMin = 0.5f, SpeedMax = 1.6f * size,
             LifetimeMin = 0.45f, LifetimeMax = 0.8f, EmitRadius = 0.3f * size,
         });
-        n.AddComponent(new ExplosionBurst { count = size > 1 ? 22 : 14 });
+        n.AddComponent(new ExplosionBurst { count = size > 1 ? 22 : 16 });
+        // A ring pops out of the blast and fades.
+        var ring = n.CreateChild("Ring");
+        ring.AddComponent(new SpriteRenderer { Sprite = BlastRingSprite, SortingOrder = 24 });
+        var pop = new AnimationClip("boom")
+            .Add(new AnimationTrack("Ring", AnimatedProperty.Scale,
+                new Keyframe(0, new Vector4(0.2f * size, 0.2f * size, 1, 0)), new Keyframe(0.4f, new Vector4(1.5f * size, 1.5f * size, 1, 0), Ease.Out)))
+            .Add(new AnimationTrack("Ring", AnimatedProperty.Color,
+                new Keyframe(0, new Vector4(1, 1, 1, 1)), new Keyframe(0.4f, new Vector4(1, 1, 1, 0), Ease.In)));
+        n.AddComponent(new Animator()).AddState("boom", pop);
+        n.AddComponent(new PlayStateOnEnable { State = "boom" });
         n.SetActive(false);
         return n;
     }
@@ -192,14 +174,14 @@ public static class SpaceShooterSceneBuilder
         var near = new SpriteRenderer[2];
         var layers = new[]
         {
-            Layer(root, "Planets", Sprite.FromDrawing("planet", SpaceShooterArt.Planet), -30, new Vector3(3.6f, 5.5f, 0), null),
+            Layer(root, "Planets", Sprite.FromDrawing("planet", SpaceShooterArt.Planet), -30, new Vector3(3.9f, 5.5f, 0), null, 0.7f),
             Layer(root, "FarStars", Sprite.FromDrawing("farStars", SpaceShooterArt.FarStars), -29, Vector3.Zero, null),
             Layer(root, "NearStars", Sprite.FromDrawing("nearStars", SpaceShooterArt.NearStars), -28, Vector3.Zero, near),
         };
         return root.AddComponent(new Starfield { layers = layers, factors = new[] { 0.25f, 0.5f, 1f }, twinkle = near });
     }
 
-    private static Node Layer(Node root, string name, Sprite sprite, int order, Vector3 at, SpriteRenderer[]? keep)
+    private static Node Layer(Node root, string name, Sprite sprite, int order, Vector3 at, SpriteRenderer[]? keep, float scale = 1f)
     {
         var layer = root.CreateChild(name);
         for (int i = 0; i < 2; i++)
@@ -208,6 +190,7 @@ public static class SpaceShooterSceneBuilder
             copy.LocalPosition = new Vector3(0, i * SpaceShooterArt.TileHeight, 0);
             var pic = copy.CreateChild("Picture");
             pic.LocalPosition = at;
+            pic.LocalScale = new Vector3(scale, scale, 1);
             var r = pic.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
             if (keep != null) keep[i] = r;
         }

@@ -9,7 +9,7 @@ namespace ToyArcade.Game.Minigames.SpaceShooter;
 /// fires while the finger is down, meteors fall from the top and speed up with every one destroyed, three
 /// meteors on the ship end the run. Follows the shared mini-game lifecycle.
 /// </summary>
-public sealed partial class SpaceShooterScript : Behaviour
+public sealed class SpaceShooterScript : MiniGameController
 {
     public const string PlayerName = "Player";
     public const string BulletTag = "Ball";
@@ -25,12 +25,7 @@ public sealed partial class SpaceShooterScript : Behaviour
     public const string ArriveState = "arrive";
 
     // ---- scene data
-    public AudioSource? effectsAsrc;
-    public AudioSource? musicAsrc;
     public AudioClip? impactIn;
-    public AudioClip? clickSound;
-    public AudioClip? menuInSound;
-    public AudioClip? gameOverSound;
     public AudioClip? shootingSound;
     public AudioClip? rockHit;
     public AudioClip? rockDestroyed;
@@ -45,21 +40,10 @@ public sealed partial class SpaceShooterScript : Behaviour
     public List<Node> meteors = new();
     public List<Sprite> meteorSprites = new();
     public UiText? livesDisplay;
-    public UiText? scoreDisplay;
-    public UiText? diamondsDisplay;
-    public Node? mainMenu;
-    public Node? gameMenu;
-    public Node? exitMenu;
-    public Node? gameOverMenu;
-    public Node? secondChanceMenu;
-    public UiText? gameOverCoindDispay;
-    public UiText? gameOverDiamondDispay;
 
     // ---- run state
     public float bgOffset;
-    public bool usedSecondChance;
     public Vector3 defaultPos;
-    public int numberOfReplays = -1;
     /// <summary>Element 0: the finger's position in the previous frame; empty just after it went down.</summary>
     public readonly Vector2?[] oldTouchPositionsM = new Vector2?[2];
     public bool mouseDown;
@@ -72,7 +56,6 @@ public sealed partial class SpaceShooterScript : Behaviour
 
     // ---- shared with the meteors and bullets
     public static SpaceShooterScript? Instance;
-    public static bool gameOn;
     public static int particleCounter;
     public static List<Node> staticMeteorExplosions = new();
     public static List<Sprite> staticMeteorSprites = new();
@@ -90,15 +73,23 @@ public sealed partial class SpaceShooterScript : Behaviour
     /// </summary>
     public static float Frames(float deltaTime) => deltaTime * 60f;
 
-    protected override void Start() => StartRoutine(SceneStart());
+    /// <summary>A run is on: the meteors and bullets move only then.</summary>
+    public static bool Running => Instance != null && Instance.gameOn;
 
-    private IEnumerator SceneStart()
+    protected override int Score { get => score; set => score = value; }
+    protected override int Diamonds { get => diamonds; set => diamonds = value; }
+
+    protected override void OnAwake()
     {
+        Instance = this;
+        shipRenderer ??= Node.GetComponent<SpriteRenderer>();
         if (shipRenderer != null) shipRenderer.Visible = true;
         Wreck?.SetActive(false);
-        yield return Wait.Seconds(Rules.StartupWait);
+    }
+
+    protected override void OnSceneStart()
+    {
         defaultPos = Node.Position;
-        _flow.ShowStartMenu();
         staticMeteorSprites = new List<Sprite>(meteorSprites);
         staticMeteorExplosions = new List<Node>(meteorExplosionParticles);
         var cam = MainCamera;
@@ -112,12 +103,9 @@ public sealed partial class SpaceShooterScript : Behaviour
         if (bgMat != null) bgMat.TextureOffset = Vector2.Zero;
         bulletCounter = 0;
         lives = 3;
-        diamonds = 0;
-        score = 0;
         ShowCounters();
         PozvanZvuk = gameOn = mouseDown = false;
         playerDeath?.SetActive(false);
-        numberOfReplays = -1;
         // The flag is static: a diamond left on screen by an earlier visit must not bar diamonds for good.
         MeteorScript.hasDiamondActive = false;
     }
@@ -126,23 +114,26 @@ public sealed partial class SpaceShooterScript : Behaviour
 
     // ---------------------------------------------------------------- the run
 
-    public void StartGame()
+    /// <summary>The kit's StartGame shows the game menu; the run itself begins with the ship's entry.</summary>
+    protected override void OnStartGame()
     {
         PozvanZvuk = false;
         StopRoutines(nameof(ImpactSnd));
         StartRoutine(nameof(ImpactSnd));
     }
 
-    /// <summary>The run's start: the ship warps in, then after 2.3 s the meteors and the counter start.</summary>
+    /// <summary>
+    /// The run's start: the ship warps in, then after 2.3 s the rocks begin. The play counter and start
+    /// event come at that moment too (the entry's delayed counter step).
+    /// </summary>
     public IEnumerator ImpactSnd()
     {
-        _flow.ShowGameMenu();
         playerDeath?.SetActive(false);
         Node.Position = defaultPos;
         yield return Wait.Seconds(EntryWait);
         if (shipRenderer != null) shipRenderer.Visible = true;
         Wreck?.SetActive(false);
-        _flow.PlayOnce(impactIn);
+        PlayOnce(impactIn);
         var arrive = Node.GetComponent<Animator>();
         if (arrive != null && arrive.HasState(ArriveState)) arrive.Play(ArriveState);
         yield return Wait.Seconds(ArrivalWait);
@@ -160,17 +151,22 @@ public sealed partial class SpaceShooterScript : Behaviour
         diamonds = 0;
         score = 0;
         ShowCounters();
-        numberOfReplays = _flow.CountRun();
         CancelInvoke(nameof(SpawnBullet));
         CancelInvoke(nameof(SpawnMeteor));
         InvokeRepeating(nameof(SpawnBullet), BulletEvery, BulletEvery);
         InvokeRepeating(nameof(SpawnMeteor), MeteorEvery, MeteorEvery);
-        _flow.SendStartEvent();
     }
 
-    protected override void Update()
+    /// <summary>Pausing stops the run's rules, not only the clock.</summary>
+    protected override void OnPause() => gameOn = false;
+
+    protected override void OnResume()
     {
-        _flow.UpdateBackKey();
+        if (!MiniGameFlow.IsShown(gameOverMenu)) gameOn = true;
+    }
+
+    protected override void OnUpdate()
+    {
         if (!gameOn) return;
         float dt = Time.DeltaTime;
         bgOffset += 0.1f * dt;
@@ -237,7 +233,7 @@ public sealed partial class SpaceShooterScript : Behaviour
         b.Position = Node.Position;
         b.SetActive(true);
         bulletCounter++;
-        _flow.PlayOnce(shootingSound);
+        PlayOnce(shootingSound);
     }
 
     public void SpawnMeteor()
@@ -256,38 +252,42 @@ public sealed partial class SpaceShooterScript : Behaviour
     public void AddOneScore()
     {
         score++;
-        MiniGameFlow.SetNumber(scoreDisplay, score);
+        ShowScores();
     }
 
+    /// <summary>A diamond shot: counted apart from the score, with its chime.</summary>
     public void AddOneDiamond()
     {
         diamonds++;
-        MiniGameFlow.SetNumber(diamondsDisplay, diamonds);
-        _flow.PlayOnce(diamondWon);
+        ShowScores();
+        PlayOnce(diamondWon);
     }
 
     public void RemoveOneLife()
     {
         lives--;
         MiniGameFlow.SetNumber(livesDisplay, Math.Max(0, lives));
-        _flow.PlayOnce(lifeLost);
+        PlayOnce(lifeLost);
         if (lives <= 0) GameOver();
     }
 
-    public void PlayRockHit() => _flow.PlayOnce(rockHit);
+    public void PlayRockHit() => PlayOnce(rockHit);
 
-    public void PlayRockDestroyed() => _flow.PlayOnce(rockDestroyed);
+    public void PlayRockDestroyed() => PlayOnce(rockDestroyed);
 
     private void ShowCounters()
     {
         MiniGameFlow.SetNumber(livesDisplay, lives);
-        MiniGameFlow.SetNumber(scoreDisplay, score);
-        MiniGameFlow.SetNumber(diamondsDisplay, diamonds);
+        ShowScores();
     }
 
     // ---------------------------------------------------------------- game over
 
-    public void GameOver()
+    /// <summary>
+    /// Every game-over request (twice, with the second chance between): the ship is wrecked, the pools
+    /// emptied, the spawners stopped. The shake and buzz come once per run; the kit shows the menu.
+    /// </summary>
+    protected override void OnGameOverRequest()
     {
         if (shipRenderer != null) shipRenderer.Visible = false;
         Wreck?.SetActive(true);
@@ -303,22 +303,10 @@ public sealed partial class SpaceShooterScript : Behaviour
         SetAllActive(meteorExplosionParticles, false);
         CancelInvoke(nameof(SpawnBullet));
         CancelInvoke(nameof(SpawnMeteor));
-        if (usedSecondChance)
-        {
-            MiniGameFlow.SetNumber(gameOverCoindDispay, score);
-            MiniGameFlow.SetNumber(gameOverDiamondDispay, diamonds);
-            _flow.ShowGameOverMenu();
-            StartRoutine(nameof(WindDelaySound));
-        }
-        else StartRoutine(nameof(ActivateSecondChance));
-        // GameOver runs twice (second chance first): the sound, shake and buzz come once.
-        if (!PozvanZvuk)
-        {
-            PozvanZvuk = true;
-            _flow.PlayOnce(gameOverSound);
-            CameraFollow.Instance?.ShakeCamera(0.14f, 0.75f);
-            CameraFollow.Instance?.Vibrate();
-        }
+        if (PozvanZvuk) return;
+        PozvanZvuk = true;
+        CameraFollow.Instance?.ShakeCamera(0.14f, 0.75f);
+        CameraFollow.Instance?.Vibrate();
     }
 
     private static void SetAllActive(List<Node> nodes, bool active)

@@ -6,7 +6,6 @@ public static class SpaceShooterStatics
     public static void Reset()
     {
         SpaceShooterScript.Instance = null;
-        SpaceShooterScript.gameOn = false;
         SpaceShooterScript.particleCounter = 0;
         SpaceShooterScript.staticMeteorExplosions = new();
         SpaceShooterScript.staticMeteorSprites = new();
