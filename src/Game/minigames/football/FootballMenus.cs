@@ -1,0 +1,108 @@
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.Art;
+
+namespace ToyArcade.Game.Minigames.Football;
+
+/// <summary>
+/// The shared menus dressed for a landscape match: a start panel with the two mode buttons, a wide
+/// "0 : 0" score plate, and a result card with the one-player result (win or lose, score, diamond) and the
+/// two-player result (which colour won) as its two alternatives.
+/// </summary>
+public sealed class FootballMenus
+{
+    public const string Hint = "Drag your striker to push the ball into the far goal. First to 3 wins!";
+    public const string KeysHint = "1 player: arrows or W A S D    2 players: W A S D left, arrows right";
+
+    public required MiniGameMenuSet Set { get; init; }
+    public required UiButton OnePlayer { get; init; }
+    public required UiButton TwoPlayers { get; init; }
+    public required Node OnePlayerResult { get; init; }
+    public required Node TwoPlayerResult { get; init; }
+    public required UiText WinLoseText { get; init; }
+    public required UiText PlayerWinsText { get; init; }
+    public required UiText FinalScore { get; init; }
+
+    public static FootballMenus Build(Runtime rt, AudioSource music, AudioSource effects)
+    {
+        float k = MiniGameUi.Fit(rt);
+        var set = MiniGameUi.Build(rt, new MiniGameLook
+        {
+            Title = "FOOTBALL",
+            Hint = Hint,
+            Accent = Palette.Lime.Shade(-0.2f),
+            Emblem = FootballArt.Emblem(),
+            VideoOffer = true,
+        }, music, effects);
+
+        // ---- start panel: the picture on the left, the two modes on the right
+        var start = set.StartMenu;
+        Place(start.Find("Title"), new Vector2(0.5f, 0.85f), Vector2.Zero);
+        Place(start.Find("Emblem"), new Vector2(0.3f, 0.52f), Vector2.Zero);
+        start.Find("Emblem")!.GetComponent<UiImage>()!.Size = new Vector2(620, 620) * k;
+        set.Play.Node.Parent!.SetActive(false);
+        var one = MiniGameUi.Button(start, "OnePlayer", new Vector2(0.66f, 0.6f), Vector2.Zero, new Vector2(760, 190) * k,
+            Palette.Lime, MiniGameIcons.Play, "1 PLAYER", 76 * k);
+        var two = MiniGameUi.Button(start, "TwoPlayers", new Vector2(0.66f, 0.42f), Vector2.Zero, new Vector2(760, 190) * k,
+            Palette.Sky, MiniGameIcons.Play, "2 PLAYERS", 76 * k);
+        var hint = start.Find("Hint");
+        Place(hint, new Vector2(0.5f, 0.2f), Vector2.Zero);
+        if (hint?.GetComponent<UiPanel>() is { } plate) plate.Size = new Vector2(1500, 170) * k;
+        if (hint?.Find("HintText")?.GetComponent<UiText>() is { } hintText)
+        {
+            hintText.Size = new Vector2(1460, 80) * k;
+            hintText.Offset = new Vector2(0, 30) * k;
+            hintText.FontSize = 50 * k;
+        }
+        var keys = MiniGameUi.Text(hint!, "KeysText", KeysHint, 40 * k, Palette.Outline.WithAlpha(0.7f), new Vector2(0, -42) * k, new Vector2(1460, 60) * k);
+        keys.Node.SetActive(true);
+
+        // ---- game menu: "left : right" between the two colours
+        var scorePlate = set.GameMenu.Find("ScorePlate")!.GetComponent<UiPanel>()!;
+        scorePlate.Size = new Vector2(480, 170) * k;
+        scorePlate.Offset = new Vector2(0, -120) * k;
+        set.ScoreDisplay.Size = new Vector2(460, 160) * k;
+        set.ScoreDisplay.FontSize = 120 * k;
+        set.ScoreDisplay.Text = FootballScript.ScoreText(0, 0);
+        MiniGameUi.Image(scorePlate.Node, "YellowDot", FootballArt.StrikerYellow, new Vector2(0, 0.5f), new Vector2(-70, 0) * k, new Vector2(120, 120) * k);
+        MiniGameUi.Image(scorePlate.Node, "BlueDot", FootballArt.StrikerBlue, new Vector2(1, 0.5f), new Vector2(70, 0) * k, new Vector2(120, 120) * k);
+        set.GameMenu.Find("DiamondPlate")?.SetActive(false);
+
+        // ---- result card: the banner reads "FULL TIME"; one of two results under it
+        var card = set.GameOverMenu.Find("Card")!;
+        if (card.Find("Banner/Label")?.GetComponent<UiText>() is { } banner) banner.Text = "FULL TIME";
+        var onePlayer = card.CreateChild("OnePlayerResult");
+        var winLose = MiniGameUi.Text(onePlayer, "winLoseText", FootballScript.YouWin, 110 * k, FootballArt.Green, new Vector2(0, 300) * k, new Vector2(800, 140) * k, outline: true);
+        foreach (var name in new[] { "ScoreLabel", "gameOverCoindDispay", "DiamondRow" })
+            card.Find(name)?.SetParent(onePlayer, worldPositionStays: false);
+        if (onePlayer.Find("ScoreLabel")?.GetComponent<UiText>() is { } label) label.Offset = new Vector2(0, 195) * k;
+        set.GameOverScore.Offset = new Vector2(0, 90) * k;
+        set.GameOverScore.FontSize = 150 * k;
+        var twoPlayer = card.CreateChild("TwoPlayerResult");
+        var wins = MiniGameUi.Text(twoPlayer, "playerWinsText", FootballScript.YellowWins, 96 * k, FootballArt.Yellow, new Vector2(0, 250) * k, new Vector2(820, 140) * k, outline: true);
+        var finalScore = MiniGameUi.Text(twoPlayer, "FinalScore", FootballScript.ScoreText(0, 0), 150 * k, Palette.Outline, new Vector2(0, 80) * k, new Vector2(700, 190) * k);
+        twoPlayer.SetActive(false);
+
+        return new FootballMenus
+        {
+            Set = set, OnePlayer = one, TwoPlayers = two, OnePlayerResult = onePlayer, TwoPlayerResult = twoPlayer,
+            WinLoseText = winLose, PlayerWinsText = wins, FinalScore = finalScore,
+        };
+    }
+
+    /// <summary>Binds the buttons to the controller's operations; every one clicks first.</summary>
+    public void Bind(FootballScript ctrl)
+    {
+        Set.BindLifecycle(ctrl.PlayClickSound, () => ctrl.StartGame(true), ctrl.GoHome, () => ctrl.Flow.Pause(), ctrl.ResumeGame,
+            replay: ctrl.Replay, watchVideo: ctrl.WatchVideo);
+        MiniGameUi.Bind(OnePlayer, ctrl.PlayClickSound, () => ctrl.StartGame(true));
+        MiniGameUi.Bind(TwoPlayers, ctrl.PlayClickSound, () => ctrl.StartGame(false));
+    }
+
+    private static void Place(Node? n, Vector2 anchor, Vector2 offset)
+    {
+        if (n?.GetComponent<UiElement>() is not { } e) return;
+        e.Anchor = anchor;
+        e.Offset = offset;
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using ToyArcade.Engine;
+using ToyArcade.Game.Art;
+
+namespace ToyArcade.Game.Minigames.Football;
+
+/// <summary>
+/// The football match: two strikers and a ball, first side to 3 goals wins. One player plays the right
+/// striker against the computer on the left, or two players share the screen. A new match reloads the scene.
+/// </summary>
+public sealed partial class FootballScript : Behaviour
+{
+    public const int GoalsToWin = 3;
+    public const string YellowWins = "Yellow Player Wins";
+    public const string BlueWins = "Blue Player Wins";
+    public const string YouWin = "You Win";
+    public const string YouLose = "You Lose";
+
+    public static FootballScript? Instance;
+    public static Node? s_ball;
+    public static UiText? s_score;
+    /// <summary>One player against the computer.</summary>
+    public static bool useAI;
+    public static bool gameOn;
+    /// <summary>Goals into "RightGoal": the left side's.</summary>
+    public static int p1Score;
+    /// <summary>Goals into "LeftGoal": the right side's.</summary>
+    public static int p2Score;
+
+    // ---- scene data
+    public AudioSource? effectsAsrc;
+    public AudioSource? musicAsrc;
+    public AudioClip? clickSound;
+    public AudioClip? menuInSound;
+    public AudioClip? gameOverSound;
+    public AudioClip? gameWonSound;
+    public AudioClip? goalGoodSound;
+    public AudioClip? goalBadSound;
+    public AudioClip? collisionSound;
+    public FootballPlayerScript? playerOne;
+    public FootballPlayerScript? playerTwo;
+    public Node? ball;
+    public Node? startPanel;
+    public Node? gamePanel;
+    public Node? exitMenu;
+    public Node? gameOverMenu;
+    /// <summary>The game-over menu's one-player result (its child 0 in the layout the rules name).</summary>
+    public Node? onePlayerResult;
+    /// <summary>The two-player result (child 1).</summary>
+    public Node? twoPlayerResult;
+    public UiText? score;
+    public UiText? winLoseText;
+    public UiText? playerWinsText;
+    /// <summary>The final score on the two-player result.</summary>
+    public UiText? finalScoreText;
+    public UiText? gameOverCoindDispay;
+    public UiText? gameOverDiamondDispay;
+    public Node? watchVideoButton;
+    public Node? watchVideoText;
+    /// <summary>Confetti fired from a goal that was scored in.</summary>
+    public ParticleEffect? goalBurst;
+
+    // ---- run state
+    public Vector3 p1StartPos;
+    public Vector3 p2StartPos;
+    public int numberOfReplays;
+
+    protected override void Start()
+    {
+        s_ball = ball;
+        s_score = score;
+        p1Score = 0;
+        p2Score = 0;
+        RefresPlayerScore();
+        _flow.ShowStartMenu();
+        if (playerOne != null) p1StartPos = playerOne.Node.Position;
+        if (playerTwo != null) p2StartPos = playerTwo.Node.Position;
+    }
+
+    protected override void Update() => _flow.UpdateBackKey();
+
+    /// <summary>A mode button: true plays against the computer, false is two players on one screen.</summary>
+    public void StartGame(bool _useAi)
+    {
+        useAI = _useAi;
+        startPanel?.SetActive(false);
+        gamePanel?.SetActive(true);
+        gameOverMenu?.SetActive(false);
+        playerOne?.StartGame();
+        playerTwo?.StartGame();
+        gameOn = true;
+        numberOfReplays = _flow.CountRun();
+        ball?.GetComponent<FootballBallScript>()?.StartMovingBall();
+    }
+
+    /// <summary>Shows the score; at a side's third goal ends the match with its result panel.</summary>
+    public void RefresPlayerScore()
+    {
+        if (!useAI)
+        {
+            bool left = p1Score == GoalsToWin, right = p2Score == GoalsToWin;
+            if (left || right)
+            {
+                if (playerWinsText != null)
+                {
+                    playerWinsText.Text = left ? YellowWins : BlueWins;
+                    playerWinsText.Color = left ? FootballArt.Yellow : FootballArt.Blue;
+                }
+                _flow.PlayOnce(gameWonSound);
+                EndMatch(onePlayer: false, video: false);
+            }
+        }
+        else if (p1Score == GoalsToWin)
+        {
+            _flow.PlayOnce(gameOverSound);
+            SetResult(winLoseText, YouLose, FootballArt.Red);
+            SetResult(gameOverCoindDispay, "0", null);
+            SetResult(gameOverDiamondDispay, "0", null);
+            EndMatch(onePlayer: true, video: false);
+        }
+        else if (p2Score == GoalsToWin)
+        {
+            _flow.PlayOnce(gameWonSound);
+            SetResult(winLoseText, YouWin, FootballArt.Green);
+            SetResult(gameOverCoindDispay, "25", null);
+            SetResult(gameOverDiamondDispay, "1", null);
+            EndMatch(onePlayer: true, video: true);
+        }
+        if (s_score != null) s_score.Text = ScoreText(p1Score, p2Score);
+        if (finalScoreText != null) finalScoreText.Text = ScoreText(p1Score, p2Score);
+    }
+
+    private void EndMatch(bool onePlayer, bool video)
+    {
+        gameOverMenu?.SetActive(true);
+        gamePanel?.SetActive(false);
+        onePlayerResult?.SetActive(onePlayer);
+        twoPlayerResult?.SetActive(!onePlayer);
+        gameOn = false;
+        watchVideoButton?.SetActive(video);
+        watchVideoText?.SetActive(video);
+        StartRoutine(nameof(WindDelaySound));
+    }
+
+    private static void SetResult(UiText? text, string value, Color? color)
+    {
+        if (text == null) return;
+        text.Text = value;
+        if (color is { } c) text.Color = c;
+    }
+
+    private static readonly string[] SmallScores = BuildScores();
+
+    private static string[] BuildScores()
+    {
+        var s = new string[(GoalsToWin + 1) * (GoalsToWin + 1)];
+        for (int a = 0; a <= GoalsToWin; a++)
+            for (int b = 0; b <= GoalsToWin; b++) s[a * (GoalsToWin + 1) + b] = $"{a} : {b}";
+        return s;
+    }
+
+    /// <summary>"2 : 1" for two goals of the left side and one of the right.</summary>
+    public static string ScoreText(int left, int right) =>
+        left is >= 0 and <= GoalsToWin && right is >= 0 and <= GoalsToWin
+            ? SmallScores[left * (GoalsToWin + 1) + right]
+            : FormattableString.Invariant($"{left} : {right}");
+
+    /// <summary>Both strikers back where the scene began.</summary>
+    public void ResetPlayerPos()
+    {
+        if (playerOne != null) playerOne.Node.Position = p1StartPos;
+        if (playerTwo != null) playerTwo.Node.Position = p2StartPos;
+    }
+
+    public void PlayCollisionkSound() => _flow.PlayOnce(collisionSound);
+    public void PlayGoalGoodSound() => _flow.PlayOnce(goalGoodSound);
+    public void PlayGoalBadSound() => _flow.PlayOnce(goalBadSound);
+
+    /// <summary>Confetti out of the goal the ball went into.</summary>
+    public void GoalScored(Vector3 where)
+    {
+        if (goalBurst == null) return;
+        goalBurst.Node.Position = new Vector3(where.X, where.Y, goalBurst.Node.Position.Z);
+        // Out of the goal, back towards the pitch.
+        goalBurst.Direction = where.X > 0 ? -Vector3.UnitX : Vector3.UnitX;
+        goalBurst.Emit(goalBurst.MaxParticles);
+    }
+}
