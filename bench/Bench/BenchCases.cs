@@ -10,6 +10,7 @@ public static class BenchCases
         new EngineSceneBench(EngineSceneBench.Bodies.StirredPile),
         new StackBench(50),
         new StackBench(500),
+        new FootballBench(),
         new WeaponViewBench(firing: false),
         new WeaponViewBench(firing: true),
     };

@@ -32,7 +32,7 @@ public static class FootballArt
     public const float StrikerRadius = 0.6f;
     public const float BallRadius = 0.35f;
 
-    private static VectorDrawing? _pitch, _rim, _goalRight, _striker1, _striker2, _ball, _stands, _flag1, _flag2, _lamp;
+    private static VectorDrawing? _pitch, _rim, _goalRight, _striker1, _striker2, _ball, _stands, _flag1, _flag2;
 
     public static VectorDrawing Pitch => _pitch ??= MakePitch();
 
@@ -41,7 +41,7 @@ public static class FootballArt
         var d = new VectorDrawing();
         const int stripes = 12;
         float w = HalfLength * 2 / stripes;
-        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(HalfLength * 2 + GoalDepth * 2, HalfWidth * 2), 0) { Fill = Grass.Shade(-0.1f), FillTop = Grass });
+        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(HalfLength * 2, HalfWidth * 2), 0) { Fill = Grass.Shade(-0.1f), FillTop = Grass });
         for (int i = 0; i < stripes; i += 2)
             d.Add(new RoundedRectShape(new Vector2(-HalfLength + w * (i + 0.5f), 0), new Vector2(w, HalfWidth * 2), 0)
                 { Fill = GrassLight.Shade(-0.08f), FillTop = GrassLight });
@@ -80,21 +80,19 @@ public static class FootballArt
     {
         var d = new VectorDrawing();
         float t = RimThickness;
-        float outerX = HalfLength + GoalDepth + 0.4f;
-        // Long sides run past the goals, so the goal pockets sit inside the rim's ends.
-        foreach (float s in new[] { -1f, 1f })
-        {
-            ToyShapes.Block(d, new Vector2(0, s * (HalfWidth + t / 2)), new Vector2(outerX * 2, t), t * 0.45f, RimColor);
-        }
+        float outerX = HalfLength + t;
+        // The ends beside each goal mouth first, so the long sides close over their corners.
         foreach (float sx in new[] { -1f, 1f })
             foreach (float sy in new[] { -1f, 1f })
             {
-                float len = HalfWidth - GoalHalfWidth;
-                ToyShapes.Block(d, new Vector2(sx * (HalfLength + t / 2), sy * (GoalHalfWidth + len / 2)), new Vector2(t, len + 0.02f), t * 0.45f, RimColor.Shade(-0.08f));
+                float len = HalfWidth - GoalHalfWidth + t * 0.5f;
+                ToyShapes.Block(d, new Vector2(sx * (HalfLength + t / 2), sy * (GoalHalfWidth + len / 2)), new Vector2(t, len), t * 0.45f, RimColor.Shade(-0.08f));
             }
+        foreach (float s in new[] { -1f, 1f })
+            ToyShapes.Block(d, new Vector2(0, s * (HalfWidth + t / 2)), new Vector2(outerX * 2, t), t * 0.45f, RimColor);
         foreach (float sx in new[] { -1f, 1f })
             foreach (float sy in new[] { -1f, 1f })
-                ToyShapes.Screw(d, new Vector2(sx * (outerX - 0.35f), sy * (HalfWidth + t / 2)), 0.16f);
+                ToyShapes.Screw(d, new Vector2(sx * (outerX - 0.3f), sy * (HalfWidth + t / 2)), 0.16f);
         for (int i = -2; i <= 2; i++)
         {
             if (i == 0) continue;
@@ -220,13 +218,6 @@ public static class FootballArt
         ToyShapes.Poly(d, new[] { new Vector2(0.04f, 1.2f), new Vector2(0.9f, 0.98f), new Vector2(0.04f, 0.72f) }, c, shadow: false);
         return d;
     }
-
-    /// <summary>A floodlight: a soft glow around a bright lamp face.</summary>
-    public static VectorDrawing Lamp => _lamp ??= new VectorDrawing()
-        .Add(new CircleShape(Vector2.Zero, 0.9f) { Fill = Palette.Highlight.WithAlpha(0.10f) })
-        .Add(new CircleShape(Vector2.Zero, 0.55f) { Fill = Palette.Highlight.WithAlpha(0.16f) })
-        .Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.7f, 0.36f), 0.1f) { Fill = Palette.Steel, Outline = Ink, OutlineWidth = Line * 0.6f })
-        .Add(new RoundedRectShape(new Vector2(0, 0.02f), new Vector2(0.56f, 0.22f), 0.08f) { Fill = Palette.Highlight, FillTop = Palette.Sunflower.Shade(0.4f) });
 
     /// <summary>The start panel's picture: a striker of each side either side of the ball.</summary>
     public static VectorDrawing Emblem()

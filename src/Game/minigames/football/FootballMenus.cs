@@ -37,6 +37,9 @@ public sealed class FootballMenus
 
         // ---- start panel: the picture on the left, the two modes on the right
         var start = set.StartMenu;
+        // The table shows through, quieter than the buttons on it.
+        UnderEverything(start, MiniGameUi.Dim(start).Node);
+        start.Find("Dim")!.GetComponent<UiPanel>()!.Color = Palette.Night.WithAlpha(0.45f);
         Place(start.Find("Title"), new Vector2(0.5f, 0.85f), Vector2.Zero);
         Place(start.Find("Emblem"), new Vector2(0.3f, 0.52f), Vector2.Zero);
         start.Find("Emblem")!.GetComponent<UiImage>()!.Size = new Vector2(620, 620) * k;
@@ -52,7 +55,7 @@ public sealed class FootballMenus
         {
             hintText.Size = new Vector2(1460, 80) * k;
             hintText.Offset = new Vector2(0, 30) * k;
-            hintText.FontSize = 50 * k;
+            hintText.FontSize = 46 * k;
         }
         var keys = MiniGameUi.Text(hint!, "KeysText", KeysHint, 40 * k, Palette.Outline.WithAlpha(0.7f), new Vector2(0, -42) * k, new Vector2(1460, 60) * k);
         keys.Node.SetActive(true);
@@ -97,6 +100,20 @@ public sealed class FootballMenus
             replay: ctrl.Replay, watchVideo: ctrl.WatchVideo);
         MiniGameUi.Bind(OnePlayer, ctrl.PlayClickSound, () => ctrl.StartGame(true));
         MiniGameUi.Bind(TwoPlayers, ctrl.PlayClickSound, () => ctrl.StartGame(false));
+    }
+
+    /// <summary>Moves a new child to the back of its parent's draw order (every other child is re-appended after it).</summary>
+    private static void UnderEverything(Node parent, Node child)
+    {
+        var others = new List<Node>();
+        foreach (var c in parent.Children) if (c != child) others.Add(c);
+        var holder = parent.Runtime.CreateNode("Reorder");
+        foreach (var c in others)
+        {
+            c.SetParent(holder, worldPositionStays: false);
+            c.SetParent(parent, worldPositionStays: false);
+        }
+        holder.Runtime.Destroy(holder);
     }
 
     private static void Place(Node? n, Vector2 anchor, Vector2 offset)

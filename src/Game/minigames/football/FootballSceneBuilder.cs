@@ -94,20 +94,14 @@ public static class FootballSceneBuilder
         bottom.LocalPosition = new Vector3(0, -standY, 5);
         bottom.LocalScale = new Vector3(1, -1, 1);
         Sprite(bottom, Stands, -10);
-        // Pennants rock in the stands; floodlights over the corners.
+        // Pennants rock in the stands.
         for (int i = 0; i < 6; i++)
         {
             var flag = rt.CreateNode("Flag");
             float x = -11.5f + i * 4.6f;
-            flag.LocalPosition = new Vector3(x, standY + 1.35f, 4);
+            flag.LocalPosition = new Vector3(x, standY + 0.15f, 4);
             Sprite(flag, i % 2 == 0 ? FlagYellow : FlagBlue, -8);
             flag.AddComponent(new Sway { degrees = 9f, speed = 1.3f + 0.17f * i, phase = i * 1.7f });
-        }
-        foreach (float sx in new[] { -1f, 1f })
-        {
-            var lamp = rt.CreateNode("Floodlight");
-            lamp.LocalPosition = new Vector3(sx * (HalfLength + 0.2f), standY + 1.55f, 4);
-            Sprite(lamp, Lamp, -7);
         }
     }
 
@@ -175,7 +169,7 @@ public static class FootballSceneBuilder
     {
         var n = rt.CreateNode(FootballBallScript.BallName);
         n.LocalPosition = Vector3.Zero;
-        n.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 0.3f, LinearDamping = 0.08f, AngularDamping = 0.6f });
+        n.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 0.25f, LinearDamping = 0f, AngularDamping = 0.6f });
         n.AddComponent(new CircleCollider2D { Radius = BallRadius, Bounciness = 0.7f, Friction = 0.15f });
         n.AddComponent(new Trail
         {
