@@ -22,6 +22,7 @@ public sealed class FootballMenus
     public required UiText WinLoseText { get; init; }
     public required UiText PlayerWinsText { get; init; }
     public required UiText FinalScore { get; init; }
+    public required GoalPopup GoalPopup { get; init; }
 
     public static FootballMenus Build(Runtime rt, AudioSource music, AudioSource effects)
     {
@@ -70,6 +71,10 @@ public sealed class FootballMenus
         MiniGameUi.Image(scorePlate.Node, "YellowDot", FootballArt.StrikerYellow, new Vector2(0, 0.5f), new Vector2(-70, 0) * k, new Vector2(120, 120) * k);
         MiniGameUi.Image(scorePlate.Node, "BlueDot", FootballArt.StrikerBlue, new Vector2(1, 0.5f), new Vector2(70, 0) * k, new Vector2(120, 120) * k);
         set.GameMenu.Find("DiamondPlate")?.SetActive(false);
+        var goal = MiniGameUi.Text(set.GameMenu, "GoalPopup", "GOAL!", 230 * k, FootballArt.Yellow, new Vector2(0, 40) * k, new Vector2(1200, 300) * k, outline: true);
+        goal.OutlineWidth = 10 * k;
+        var popup = goal.Node.AddComponent<GoalPopup>();
+        goal.Node.SetActive(false);
 
         // ---- result card: the banner reads "FULL TIME"; one of two results under it
         var card = set.GameOverMenu.Find("Card")!;
@@ -89,7 +94,7 @@ public sealed class FootballMenus
         return new FootballMenus
         {
             Set = set, OnePlayer = one, TwoPlayers = two, OnePlayerResult = onePlayer, TwoPlayerResult = twoPlayer,
-            WinLoseText = winLose, PlayerWinsText = wins, FinalScore = finalScore,
+            WinLoseText = winLose, PlayerWinsText = wins, FinalScore = finalScore, GoalPopup = popup,
         };
     }
 

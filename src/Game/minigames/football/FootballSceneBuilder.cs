@@ -58,10 +58,10 @@ public static class FootballSceneBuilder
 
         var burst = rt.CreateNode("GoalBurst").AddComponent(new ParticleEffect
         {
-            MaxParticles = 48, Shape = ParticleShapeKind.Hex, SortingOrder = 20, EmissionEnabled = false,
-            ColorStart = Palette.Sunflower, ColorEnd = Palette.Pink.WithAlpha(0),
-            SizeStart = 0.32f, SizeEnd = 0.12f, SpeedMin = 4f, SpeedMax = 10f, SpreadDegrees = 70,
-            Direction = -Vector3.UnitX, Drag = 0.25f, LifetimeMin = 0.6f, LifetimeMax = 1.1f,
+            MaxParticles = 60, Shape = ParticleShapeKind.Star, SortingOrder = 20, EmissionEnabled = false,
+            ColorStart = Palette.Sunflower.Shade(0.2f), ColorEnd = Palette.Highlight.WithAlpha(0),
+            SizeStart = 0.5f, SizeEnd = 0.2f, SpeedMin = 5f, SpeedMax = 12f, SpreadDegrees = 75,
+            Direction = -Vector3.UnitX, Drag = 0.2f, LifetimeMin = 0.8f, LifetimeMax = 1.4f,
             SpinMin = -360, SpinMax = 360, EmitRadius = 0.4f,
         });
 
@@ -74,7 +74,7 @@ public static class FootballSceneBuilder
             clickSound = Sounds.Click, menuInSound = FootballSounds.MenuIn, gameOverSound = FootballSounds.GameLost,
             gameWonSound = FootballSounds.GameWon, goalGoodSound = FootballSounds.GoalGood, goalBadSound = FootballSounds.GoalBad,
             collisionSound = FootballSounds.Collision,
-            playerOne = playerOne, playerTwo = playerTwo, ball = ball, goalBurst = burst,
+            playerOne = playerOne, playerTwo = playerTwo, ball = ball, goalBurst = burst, goalPopup = menus.GoalPopup,
             startPanel = menus.Set.StartMenu, gamePanel = menus.Set.GameMenu, exitMenu = menus.Set.ExitMenu, gameOverMenu = menus.Set.GameOverMenu,
             onePlayerResult = menus.OnePlayerResult, twoPlayerResult = menus.TwoPlayerResult,
             score = menus.Set.ScoreDisplay, winLoseText = menus.WinLoseText, playerWinsText = menus.PlayerWinsText, finalScoreText = menus.FinalScore,

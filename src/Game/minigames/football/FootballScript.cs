@@ -59,6 +59,7 @@ public sealed partial class FootballScript : Behaviour
     public Node? watchVideoText;
     /// <summary>Confetti fired from a goal that was scored in.</summary>
     public ParticleEffect? goalBurst;
+    public GoalPopup? goalPopup;
 
     // ---- run state
     public Vector3 p1StartPos;
@@ -176,9 +177,10 @@ public sealed partial class FootballScript : Behaviour
     public void PlayGoalGoodSound() => _flow.PlayOnce(goalGoodSound);
     public void PlayGoalBadSound() => _flow.PlayOnce(goalBadSound);
 
-    /// <summary>Confetti out of the goal the ball went into.</summary>
+    /// <summary>Confetti out of the goal the ball went into, and "GOAL!" in the scorer's colour while the match goes on.</summary>
     public void GoalScored(Vector3 where)
     {
+        if (gameOn) goalPopup?.Show(where.X > 0 ? FootballArt.Yellow : FootballArt.Blue);
         if (goalBurst == null) return;
         goalBurst.Node.Position = new Vector3(where.X, where.Y, goalBurst.Node.Position.Z);
         // Out of the goal, back towards the pitch.
