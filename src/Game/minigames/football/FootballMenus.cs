@@ -78,6 +78,8 @@ public sealed class FootballMenus
 
         // ---- result card: the banner reads "FULL TIME"; one of two results under it
         var card = set.GameOverMenu.Find("Card")!;
+        // Wide enough for "Yellow Player Wins" on one line.
+        card.GetComponent<UiPanel>()!.Size = new Vector2(1120, 1080) * k;
         if (card.Find("Banner/Label")?.GetComponent<UiText>() is { } banner) banner.Text = "FULL TIME";
         var onePlayer = card.CreateChild("OnePlayerResult");
         var winLose = MiniGameUi.Text(onePlayer, "winLoseText", FootballScript.YouWin, 110 * k, FootballArt.Green, new Vector2(0, 300) * k, new Vector2(800, 140) * k, outline: true);
@@ -87,7 +89,7 @@ public sealed class FootballMenus
         set.GameOverScore.Offset = new Vector2(0, 90) * k;
         set.GameOverScore.FontSize = 150 * k;
         var twoPlayer = card.CreateChild("TwoPlayerResult");
-        var wins = MiniGameUi.Text(twoPlayer, "playerWinsText", FootballScript.YellowWins, 96 * k, FootballArt.Yellow, new Vector2(0, 250) * k, new Vector2(820, 140) * k, outline: true);
+        var wins = MiniGameUi.Text(twoPlayer, "playerWinsText", FootballScript.YellowWins, 100 * k, FootballArt.Yellow, new Vector2(0, 250) * k, new Vector2(1060, 140) * k, outline: true);
         var finalScore = MiniGameUi.Text(twoPlayer, "FinalScore", FootballScript.ScoreText(0, 0), 150 * k, Palette.Outline, new Vector2(0, 80) * k, new Vector2(700, 190) * k);
         twoPlayer.SetActive(false);
 
