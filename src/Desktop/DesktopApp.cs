@@ -33,10 +33,17 @@ public static class DesktopApp
             Console.Error.WriteLine($"ToyArcade: cannot use the data folder: {e.Message}");
             return ExitCodes.Usage;
         }
-        using var fileLog = new FileLog(dataDir);
+        using var fileLog = OpenFileLog(dataDir);
+        if (fileLog == null) return ExitCodes.Usage;
         var log = new CountingLog(new TeeLog(new ConsoleLog(), fileLog));
 
         bool screenshot = o.Screenshot != null;
+        string shotPath = "";
+        if (screenshot && CommandLineParsing.PrepareScreenshotPath(o.Screenshot!, out shotPath) is { } shotProblem)
+        {
+            Console.Error.WriteLine($"ToyArcade: {shotProblem}.");
+            return ExitCodes.Failed;
+        }
         var screen = new ScreenInfo { AspectRatio = o.AspectRatio, Orientation = first.Orientation };
         var window = RaylibWindow.Open(new WindowOptions { Hidden = screenshot, VSync = !screenshot }, log,
             screen.Width / 2, screen.Height / 2, out var error);
@@ -47,11 +54,21 @@ public static class DesktopApp
         }
         try
         {
-            return screenshot ? RunScreenshot(o, table, first, dataDir, log, window) : RunWindow(o, table, first, dataDir, log, window);
+            return screenshot ? RunScreenshot(o, table, first, dataDir, shotPath, log, window) : RunWindow(o, table, first, dataDir, log, window);
         }
         finally
         {
             window.Dispose();
+        }
+    }
+
+    private static FileLog? OpenFileLog(string dataDir)
+    {
+        try { return new FileLog(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"ToyArcade: cannot write the log in the data folder: {e.Message}");
+            return null;
         }
     }
 
@@ -146,7 +163,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window)
+    private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, string path, CountingLog log, RaylibWindow window)
     {
         var fake = new FakeInput();
         using var audio = new RaylibAudio(log, open: o.Audio && !o.Mute);
@@ -156,7 +173,6 @@ public static class DesktopApp
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
         rt.OpenSceneNow(first.BuildIndex);
         int colours = -1;
-        var path = Path.GetFullPath(o.Screenshot!);
         for (int f = 1; f <= o.Frames; f++)
         {
             foreach (var ev in o.Script)

@@ -179,8 +179,12 @@ public sealed class RaylibWindow : IDisposable
                 ImageFlipVertical(ref img);
                 // The target's alpha is a by-product of blending, not transparency: keep colour only.
                 ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
-                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                try
+                {
+                    var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return 0; }
                 if (!ExportImage(img, path)) return 0;
                 return DistinctColours((byte*)img.Data, img.Width * img.Height);
             }
