@@ -22,11 +22,7 @@ public sealed class FootballBench : BenchCase
     public override void Setup()
     {
         GameStatics.Reset();
-        FootballStatics.Reset();
-        var scenes = Scenes.Create();
-        if (!scenes.TryGet(FootballSceneBuilder.BuildIndex, out _))
-            scenes.Add(FootballSceneBuilder.BuildIndex, FootballSceneBuilder.SceneName, ScreenOrientation.Landscape, FootballSceneBuilder.Build);
-        _rt = new Runtime(new RuntimeOptions { Scenes = scenes, Input = new FakeInput(), Log = new MemoryLog(), IsEditor = true, AspectRatio = 16f / 9f });
+        _rt = new Runtime(new RuntimeOptions { Scenes = Scenes.Create(), Input = new FakeInput(), Log = new MemoryLog(), IsEditor = true, AspectRatio = 16f / 9f });
         _rt.OpenSceneNow(FootballSceneBuilder.BuildIndex);
         _rt.Step(1f / 60f);
         var ctrl = FootballScript.Instance!;

@@ -9,17 +9,8 @@ public sealed class FootballFixture
 {
     public FootballFixture(MemorySettingsStore? settings = null, bool resetStatics = true)
     {
-        H = new GameHarness(settings: settings, resetStatics: resetStatics, scenes: Table());
-        if (resetStatics) FootballStatics.Reset();
+        H = new GameHarness(settings: settings, resetStatics: resetStatics);
         H.Open(FootballSceneBuilder.BuildIndex);
-    }
-
-    private static SceneTable Table()
-    {
-        var t = Scenes.Create();
-        if (!t.TryGet(FootballSceneBuilder.BuildIndex, out _))
-            t.Add(FootballSceneBuilder.BuildIndex, FootballSceneBuilder.SceneName, ScreenOrientation.Landscape, FootballSceneBuilder.Build);
-        return t;
     }
 
     public GameHarness H { get; }
@@ -37,9 +28,9 @@ public sealed class FootballFixture
     /// <summary>A mode button of the start panel, then one frame.</summary>
     public FootballFixture Start(bool onePlayer)
     {
-        Assert.True(Click(onePlayer ? "OnePlayer" : "TwoPlayers"));
+        Assert.True(Click(onePlayer ? "Play" : "TwoPlayers"));
         H.Step();
-        Assert.True(FootballScript.gameOn);
+        Assert.True(FootballScript.IsPlaying);
         return this;
     }
 

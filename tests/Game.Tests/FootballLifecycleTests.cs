@@ -28,7 +28,7 @@ public class FootballLifecycleTests
         Assert.True(f.H.IsActive("startMenu"));
         Assert.False(f.H.IsActive("gameOverMenu"));
         Assert.Equal("0 : 0", f.ScoreText);
-        Assert.False(FootballScript.gameOn);
+        Assert.False(FootballScript.IsPlaying);
         Assert.Equal(-1, f.Ctrl.numberOfReplays);
         f.H.AssertNoErrors();
     }
@@ -55,6 +55,6 @@ public class FootballLifecycleTests
         Assert.Equal(1f, f.H.Rt.Time.TimeScale);
         Assert.NotEqual(ball, f.Ball.Position);
         Assert.Equal(right, f.Right.Node.Position);
-        Assert.True(FootballScript.gameOn);
+        Assert.True(FootballScript.IsPlaying);
     }
 }

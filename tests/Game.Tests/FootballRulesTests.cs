@@ -14,7 +14,7 @@ public class FootballRulesTests
         Assert.True(f.H.IsActive("startMenu"));
         Assert.False(f.H.IsActive("gameMenu"));
         Assert.Equal("0 : 0", f.ScoreText);
-        Assert.False(FootballScript.gameOn);
+        Assert.False(FootballScript.IsPlaying);
         Assert.Equal(Vector2.Zero, f.Ball.Velocity);
         f.H.AssertNoErrors();
     }
@@ -51,7 +51,7 @@ public class FootballRulesTests
         f.H.StepSeconds(1.05f);
         Assert.True(MathF.Abs(f.Ball.Position.X - launch.X) < 0.2f, $"ball at {f.Ball.Position}");
         Assert.True(MathF.Abs(f.Ball.Velocity.X) > 1f);
-        Assert.True(FootballScript.gameOn);
+        Assert.True(FootballScript.IsPlaying);
         f.H.AssertNoErrors();
     }
 
@@ -76,7 +76,7 @@ public class FootballRulesTests
 
         Assert.True(f.H.IsActive("gameOverMenu"));
         Assert.False(f.H.IsActive("gameMenu"));
-        Assert.False(FootballScript.gameOn);
+        Assert.False(FootballScript.IsPlaying);
         Assert.True(f.Ctrl.onePlayerResult!.ActiveSelf);
         Assert.False(f.Ctrl.twoPlayerResult!.ActiveSelf);
         Assert.Equal(text, f.Ctrl.winLoseText!.Text);
@@ -118,7 +118,7 @@ public class FootballRulesTests
         Assert.Equal(final, f.Ctrl.finalScoreText!.Text);
         Assert.False(f.Ctrl.watchVideoButton!.ActiveSelf);
         Assert.True(f.H.Audio.WasPlayed("footballWon"));
-        Assert.False(FootballScript.gameOn);
+        Assert.False(FootballScript.IsPlaying);
     }
 
     [Fact]

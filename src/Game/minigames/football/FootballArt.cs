@@ -193,9 +193,11 @@ public static class FootballArt
     {
         var d = new VectorDrawing();
         var colours = new[] { Palette.Pink, Palette.Sunflower, Palette.Sky, Palette.Lime, Palette.Orange, Palette.Highlight };
-        d.Add(new RoundedRectShape(new Vector2(0, 0.55f), new Vector2(40, 1.6f), 0) { Fill = SkyTop.Shade(-0.2f), FillTop = SkyTop.Shade(0.05f) });
+        // Rows run on past the top of a wide screen, so taller screens (4:3) still see a full stand.
+        const int rows = 5;
+        d.Add(new RoundedRectShape(new Vector2(0, rows * 0.35f), new Vector2(40, rows * 0.7f + 0.5f), 0) { Fill = SkyTop.Shade(-0.2f), FillTop = SkyTop.Shade(0.05f) });
         uint s = 17;
-        for (int row = 0; row < 2; row++)
+        for (int row = 0; row < rows; row++)
             for (int i = 0; i < 44; i++)
             {
                 s = s * 1103515245u + 12345u;

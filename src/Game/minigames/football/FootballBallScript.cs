@@ -33,7 +33,7 @@ public sealed class FootballBallScript : Behaviour
 
     public void StartMovingBall()
     {
-        if (!FootballScript.gameOn || thisBody == null) return;
+        if (!FootballScript.IsPlaying || thisBody == null) return;
         float dir = Random.Range(0, 2) == 1 ? -1f : 1f;
         thisBody.AddForce(new Vector2(dir * LaunchForce, 0f));
         if (resetPos) thisBody.Position = new Vector2(startPos.X, startPos.Y);

@@ -12,7 +12,6 @@ namespace ToyArcade.Game.Minigames.Football;
 public sealed class FootballMenus
 {
     public const string Hint = "Drag your striker to push the ball into the far goal. First to 3 wins!";
-    public const string KeysHint = "1 player: arrows or W A S D    2 players: W A S D left, arrows right";
 
     public required MiniGameMenuSet Set { get; init; }
     public required UiButton OnePlayer { get; init; }
@@ -22,55 +21,45 @@ public sealed class FootballMenus
     public required UiText WinLoseText { get; init; }
     public required UiText PlayerWinsText { get; init; }
     public required UiText FinalScore { get; init; }
+    public required UiText Score { get; init; }
     public required GoalPopup GoalPopup { get; init; }
 
-    public static FootballMenus Build(Runtime rt, AudioSource music, AudioSource effects)
+    public static FootballMenus Dress(Runtime rt, MiniGameMenuSet set)
     {
         float k = MiniGameUi.Fit(rt);
-        var set = MiniGameUi.Build(rt, new MiniGameLook
-        {
-            Title = "FOOTBALL",
-            Hint = Hint,
-            Accent = Palette.Lime.Shade(-0.2f),
-            Emblem = FootballArt.Emblem(),
-            VideoOffer = true,
-        }, music, effects);
 
         // ---- start panel: the picture on the left, the two modes on the right
         var start = set.StartMenu;
         // The table shows through, quieter than the buttons on it.
         UnderEverything(start, MiniGameUi.Dim(start).Node);
         start.Find("Dim")!.GetComponent<UiPanel>()!.Color = Palette.Night.WithAlpha(0.45f);
-        Place(start.Find("Title"), new Vector2(0.5f, 0.85f), Vector2.Zero);
-        Place(start.Find("Emblem"), new Vector2(0.3f, 0.52f), Vector2.Zero);
-        start.Find("Emblem")!.GetComponent<UiImage>()!.Size = new Vector2(620, 620) * k;
-        set.Play.Node.Parent!.SetActive(false);
-        var one = MiniGameUi.Button(start, "OnePlayer", new Vector2(0.66f, 0.6f), Vector2.Zero, new Vector2(760, 190) * k,
+        Place(start.Find("Emblem"), new Vector2(0.3f, 0.47f), Vector2.Zero);
+        start.Find("Emblem")!.GetComponent<UiImage>()!.Size = new Vector2(600, 600) * k;
+        // The kit's single play button gives way to the two modes; the first takes its name.
+        var kitPlay = set.Play.Node.Parent!;
+        kitPlay.Name = "KitPlay";
+        kitPlay.SetActive(false);
+        var one = MiniGameUi.Button(start, "Play", new Vector2(0.66f, 0.56f), Vector2.Zero, new Vector2(760, 190) * k,
             Palette.Lime, MiniGameIcons.Play, "1 PLAYER", 76 * k);
-        var two = MiniGameUi.Button(start, "TwoPlayers", new Vector2(0.66f, 0.42f), Vector2.Zero, new Vector2(760, 190) * k,
+        var two = MiniGameUi.Button(start, "TwoPlayers", new Vector2(0.66f, 0.38f), Vector2.Zero, new Vector2(760, 190) * k,
             Palette.Sky, MiniGameIcons.Play, "2 PLAYERS", 76 * k);
         var hint = start.Find("Hint");
-        Place(hint, new Vector2(0.5f, 0.2f), Vector2.Zero);
-        if (hint?.GetComponent<UiPanel>() is { } plate) plate.Size = new Vector2(1500, 170) * k;
-        if (hint?.Find("HintText")?.GetComponent<UiText>() is { } hintText)
-        {
-            hintText.Size = new Vector2(1460, 80) * k;
-            hintText.Offset = new Vector2(0, 30) * k;
-            hintText.FontSize = 46 * k;
-        }
-        var keys = MiniGameUi.Text(hint!, "KeysText", KeysHint, 40 * k, Palette.Outline.WithAlpha(0.7f), new Vector2(0, -42) * k, new Vector2(1460, 60) * k);
-        keys.Node.SetActive(true);
+        Place(hint, new Vector2(0.5f, 0.16f), Vector2.Zero);
+        if (hint?.GetComponent<UiPanel>() is { } plate) plate.Size = new Vector2(1500, 110) * k;
+        if (hint?.Find("HintText")?.GetComponent<UiText>() is { } hintText) hintText.Size = new Vector2(1460, 100) * k;
+        // The keys line runs the width of the hint.
+        start.Find("Keys")!.GetComponent<UiPanel>()!.Size = new Vector2(2000, 90) * k;
+        var keysText = start.Find("KeysText")!.GetComponent<UiText>()!;
+        keysText.Size = new Vector2(1980, 84) * k;
+        keysText.FontSize = 48 * k;
 
-        // ---- game menu: "left : right" between the two colours
-        var scorePlate = set.GameMenu.Find("ScorePlate")!.GetComponent<UiPanel>()!;
-        scorePlate.Size = new Vector2(480, 170) * k;
-        scorePlate.Offset = new Vector2(0, -120) * k;
-        set.ScoreDisplay.Size = new Vector2(460, 160) * k;
-        set.ScoreDisplay.FontSize = 120 * k;
-        set.ScoreDisplay.Text = FootballScript.ScoreText(0, 0);
+        // ---- game menu: "left : right" between the two colours (the kit's single-number plate stays hidden)
+        var scorePlate = MiniGameUi.Plate(set.GameMenu, "MatchScorePlate", new Vector2(0.5f, 1), new Vector2(0, -120) * k,
+            new Vector2(480, 170) * k, Palette.Highlight.WithAlpha(0.92f), 50 * k);
+        var score = MiniGameUi.Text(scorePlate.Node, "score", FootballScript.ScoreText(0, 0), 120 * k, Palette.Outline, Vector2.Zero, new Vector2(460, 160) * k);
+        score.Node.AddComponent<ScoreBump>();
         MiniGameUi.Image(scorePlate.Node, "YellowDot", FootballArt.StrikerYellow, new Vector2(0, 0.5f), new Vector2(-70, 0) * k, new Vector2(120, 120) * k);
         MiniGameUi.Image(scorePlate.Node, "BlueDot", FootballArt.StrikerBlue, new Vector2(1, 0.5f), new Vector2(70, 0) * k, new Vector2(120, 120) * k);
-        set.GameMenu.Find("DiamondPlate")?.SetActive(false);
         var goal = MiniGameUi.Text(set.GameMenu, "GoalPopup", "GOAL!", 230 * k, FootballArt.Yellow, new Vector2(0, 40) * k, new Vector2(1200, 300) * k, outline: true);
         goal.OutlineWidth = 10 * k;
         var popup = goal.Node.AddComponent<GoalPopup>();
@@ -84,7 +73,11 @@ public sealed class FootballMenus
         var onePlayer = card.CreateChild("OnePlayerResult");
         var winLose = MiniGameUi.Text(onePlayer, "winLoseText", FootballScript.YouWin, 110 * k, FootballArt.Green, new Vector2(0, 300) * k, new Vector2(800, 140) * k, outline: true);
         foreach (var name in new[] { "ScoreLabel", "gameOverCoindDispay", "DiamondRow" })
-            card.Find(name)?.SetParent(onePlayer, worldPositionStays: false);
+        {
+            var n = card.Find(name);
+            n?.SetParent(onePlayer, worldPositionStays: false);
+            n?.SetActive(true);
+        }
         if (onePlayer.Find("ScoreLabel")?.GetComponent<UiText>() is { } label) label.Offset = new Vector2(0, 195) * k;
         set.GameOverScore.Offset = new Vector2(0, 90) * k;
         set.GameOverScore.FontSize = 150 * k;
@@ -96,15 +89,13 @@ public sealed class FootballMenus
         return new FootballMenus
         {
             Set = set, OnePlayer = one, TwoPlayers = two, OnePlayerResult = onePlayer, TwoPlayerResult = twoPlayer,
-            WinLoseText = winLose, PlayerWinsText = wins, FinalScore = finalScore, GoalPopup = popup,
+            WinLoseText = winLose, PlayerWinsText = wins, FinalScore = finalScore, GoalPopup = popup, Score = score,
         };
     }
 
-    /// <summary>Binds the buttons to the controller's operations; every one clicks first.</summary>
+    /// <summary>Binds the two mode buttons (the kit binds the rest); each clicks first.</summary>
     public void Bind(FootballScript ctrl)
     {
-        Set.BindLifecycle(ctrl.PlayClickSound, () => ctrl.StartGame(true), ctrl.GoHome, () => ctrl.Flow.Pause(), ctrl.ResumeGame,
-            replay: ctrl.Replay, watchVideo: ctrl.WatchVideo);
         MiniGameUi.Bind(OnePlayer, ctrl.PlayClickSound, () => ctrl.StartGame(true));
         MiniGameUi.Bind(TwoPlayers, ctrl.PlayClickSound, () => ctrl.StartGame(false));
     }

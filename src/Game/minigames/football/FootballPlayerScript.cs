@@ -67,7 +67,7 @@ public sealed class FootballPlayerScript : Behaviour
     /// <summary>The drag handler: the striker's body goes to the world point under the finger, kept in its band.</summary>
     public void DragTo(Vector2 screen)
     {
-        if (isThisAI || !FootballScript.gameOn || thisBody == null) return;
+        if (isThisAI || !FootballScript.IsPlaying || thisBody == null) return;
         // Paused: the body would jump to wherever the finger went once time runs again.
         if (Time.TimeScale == 0f) return;
         var cam = MainCamera;
@@ -83,7 +83,7 @@ public sealed class FootballPlayerScript : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!FootballScript.gameOn || thisBody == null) return;
+        if (!FootballScript.IsPlaying || thisBody == null) return;
         if (isThisAI) ComputerStep();
         else KeyStep();
     }

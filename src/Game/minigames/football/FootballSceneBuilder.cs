@@ -26,20 +26,20 @@ public static class FootballSceneBuilder
 
     public static void Build(Runtime rt)
     {
-        // ---- camera, follower, sound
-        var cam = rt.CreateNode("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.LocalPosition = new Vector3(0, 0, -10);
         float aspect = rt.Screen.AspectRatio;
-        cam.AddComponent(new Camera
+        var scene = MiniGameKit.Build(rt, MiniGameCatalog.Football, new MiniGameSceneLook
         {
+            Hint = FootballMenus.Hint,
+            Accent = Palette.Lime.Shade(-0.2f),
+            Emblem = FootballArt.Emblem(),
+            // The match has its own score plate and no diamonds during play; the result card shows them.
+            Score = false, PlayDiamonds = false,
+            VideoOffer = true,
+            Music = FootballSounds.Music,
             // Narrow screens show more height, so both goals stay in view.
             OrthographicSize = MathF.Max(MinOrthoSize, ViewHalfWidth / aspect),
-            BackgroundColor = SkyBottom, BackgroundTopColor = SkyTop,
+            Background = SkyBottom, BackgroundTop = SkyTop,
         });
-        cam.AddComponent<CameraFollow>();
-        var effects = cam.CreateChild("Effects").AddComponent(new AudioSource());
-        var music = cam.CreateChild("Music").AddComponent(new AudioSource { Clip = FootballSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true });
 
         BuildStands(rt);
 
@@ -66,20 +66,15 @@ public static class FootballSceneBuilder
         });
 
         // ---- menus
-        var menus = FootballMenus.Build(rt, music, effects);
-
-        var ctrl = cam.AddComponent(new FootballScript
+        var menus = FootballMenus.Dress(rt, scene.Menus);
+        var ctrl = scene.Attach(new FootballScript
         {
-            effectsAsrc = effects, musicAsrc = music,
-            clickSound = Sounds.Click, menuInSound = FootballSounds.MenuIn, gameOverSound = FootballSounds.GameLost,
+            menuInSound = FootballSounds.MenuIn, gameOverSound = FootballSounds.GameLost,
             gameWonSound = FootballSounds.GameWon, goalGoodSound = FootballSounds.GoalGood, goalBadSound = FootballSounds.GoalBad,
             collisionSound = FootballSounds.Collision,
             playerOne = playerOne, playerTwo = playerTwo, ball = ball, goalBurst = burst, goalPopup = menus.GoalPopup,
-            startPanel = menus.Set.StartMenu, gamePanel = menus.Set.GameMenu, exitMenu = menus.Set.ExitMenu, gameOverMenu = menus.Set.GameOverMenu,
             onePlayerResult = menus.OnePlayerResult, twoPlayerResult = menus.TwoPlayerResult,
-            score = menus.Set.ScoreDisplay, winLoseText = menus.WinLoseText, playerWinsText = menus.PlayerWinsText, finalScoreText = menus.FinalScore,
-            gameOverCoindDispay = menus.Set.GameOverScore, gameOverDiamondDispay = menus.Set.GameOverDiamonds,
-            watchVideoButton = menus.Set.WatchVideoButton, watchVideoText = menus.Set.WatchVideoText,
+            score = menus.Score, winLoseText = menus.WinLoseText, playerWinsText = menus.PlayerWinsText, finalScoreText = menus.FinalScore,
         });
         menus.Bind(ctrl);
     }

@@ -7,8 +7,9 @@ namespace ToyArcade.Game.Minigames.Football;
 /// <summary>
 /// The football match: two strikers and a ball, first side to 3 goals wins. One player plays the right
 /// striker against the computer on the left, or two players share the screen. A new match reloads the scene.
+/// There is no game over of its own: the third goal of a side ends the match in the score update.
 /// </summary>
-public sealed partial class FootballScript : Behaviour
+public sealed class FootballScript : MiniGameController
 {
     public const int GoalsToWin = 3;
     public const string YellowWins = "Yellow Player Wins";
@@ -21,18 +22,15 @@ public sealed partial class FootballScript : Behaviour
     public static UiText? s_score;
     /// <summary>One player against the computer.</summary>
     public static bool useAI;
-    public static bool gameOn;
     /// <summary>Goals into "RightGoal": the left side's.</summary>
     public static int p1Score;
     /// <summary>Goals into "LeftGoal": the right side's.</summary>
     public static int p2Score;
 
-    // ---- scene data
-    public AudioSource? effectsAsrc;
-    public AudioSource? musicAsrc;
-    public AudioClip? clickSound;
-    public AudioClip? menuInSound;
-    public AudioClip? gameOverSound;
+    /// <summary>A match is being played (the live controller's <c>gameOn</c>): the strikers and the ball move only then.</summary>
+    public static bool IsPlaying => Instance is { gameOn: true };
+
+    // ---- scene data (the kit's menus, sources and clips come with the lifecycle base)
     public AudioClip? gameWonSound;
     public AudioClip? goalGoodSound;
     public AudioClip? goalBadSound;
@@ -40,10 +38,6 @@ public sealed partial class FootballScript : Behaviour
     public FootballPlayerScript? playerOne;
     public FootballPlayerScript? playerTwo;
     public Node? ball;
-    public Node? startPanel;
-    public Node? gamePanel;
-    public Node? exitMenu;
-    public Node? gameOverMenu;
     /// <summary>The game-over menu's one-player result (its child 0 in the layout the rules name).</summary>
     public Node? onePlayerResult;
     /// <summary>The two-player result (child 1).</summary>
@@ -53,10 +47,6 @@ public sealed partial class FootballScript : Behaviour
     public UiText? playerWinsText;
     /// <summary>The final score on the two-player result.</summary>
     public UiText? finalScoreText;
-    public UiText? gameOverCoindDispay;
-    public UiText? gameOverDiamondDispay;
-    public Node? watchVideoButton;
-    public Node? watchVideoText;
     /// <summary>Confetti fired from a goal that was scored in.</summary>
     public ParticleEffect? goalBurst;
     public GoalPopup? goalPopup;
@@ -64,33 +54,47 @@ public sealed partial class FootballScript : Behaviour
     // ---- run state
     public Vector3 p1StartPos;
     public Vector3 p2StartPos;
-    public int numberOfReplays;
 
-    protected override void Start()
+    // A match keeps goals, not a score of the shared kind.
+    private int _score;
+    protected override int Score { get => _score; set => _score = value; }
+
+    protected override void OnAwake() => Instance = this;
+
+    protected override void OnSceneStart()
     {
         s_ball = ball;
         s_score = score;
         p1Score = 0;
         p2Score = 0;
+        // Space or Enter on the start panel plays the first mode, against the computer.
+        useAI = true;
         RefresPlayerScore();
-        _flow.ShowStartMenu();
         if (playerOne != null) p1StartPos = playerOne.Node.Position;
         if (playerTwo != null) p2StartPos = playerTwo.Node.Position;
     }
 
-    protected override void Update() => _flow.UpdateBackKey();
+    /// <summary>The digit keys are the start panel's numbered mode buttons.</summary>
+    protected override void OnUpdate()
+    {
+        if (!MiniGameFlow.IsShown(startMenu)) return;
+        if (Input.GetKeyDown(Key.Digit1)) { PlayClickSound(); StartGame(true); }
+        else if (Input.GetKeyDown(Key.Digit2)) { PlayClickSound(); StartGame(false); }
+    }
 
     /// <summary>A mode button: true plays against the computer, false is two players on one screen.</summary>
     public void StartGame(bool _useAi)
     {
         useAI = _useAi;
-        startPanel?.SetActive(false);
-        gamePanel?.SetActive(true);
-        gameOverMenu?.SetActive(false);
+        StartGame();
+    }
+
+    // The scores stay: a new match is a new scene.
+    protected override void OnStartGame()
+    {
         playerOne?.StartGame();
         playerTwo?.StartGame();
         gameOn = true;
-        numberOfReplays = _flow.CountRun();
         ball?.GetComponent<FootballBallScript>()?.StartMovingBall();
     }
 
@@ -107,13 +111,13 @@ public sealed partial class FootballScript : Behaviour
                     playerWinsText.Text = left ? YellowWins : BlueWins;
                     playerWinsText.Color = left ? FootballArt.Yellow : FootballArt.Blue;
                 }
-                _flow.PlayOnce(gameWonSound);
+                PlayOnce(gameWonSound);
                 EndMatch(onePlayer: false, video: false);
             }
         }
         else if (p1Score == GoalsToWin)
         {
-            _flow.PlayOnce(gameOverSound);
+            PlayOnce(gameOverSound);
             SetResult(winLoseText, YouLose, FootballArt.Red);
             SetResult(gameOverCoindDispay, "0", null);
             SetResult(gameOverDiamondDispay, "0", null);
@@ -121,7 +125,7 @@ public sealed partial class FootballScript : Behaviour
         }
         else if (p2Score == GoalsToWin)
         {
-            _flow.PlayOnce(gameWonSound);
+            PlayOnce(gameWonSound);
             SetResult(winLoseText, YouWin, FootballArt.Green);
             SetResult(gameOverCoindDispay, "25", null);
             SetResult(gameOverDiamondDispay, "1", null);
@@ -134,7 +138,7 @@ public sealed partial class FootballScript : Behaviour
     private void EndMatch(bool onePlayer, bool video)
     {
         gameOverMenu?.SetActive(true);
-        gamePanel?.SetActive(false);
+        gameMenu?.SetActive(false);
         onePlayerResult?.SetActive(onePlayer);
         twoPlayerResult?.SetActive(!onePlayer);
         gameOn = false;
@@ -173,9 +177,12 @@ public sealed partial class FootballScript : Behaviour
         if (playerTwo != null) playerTwo.Node.Position = p2StartPos;
     }
 
-    public void PlayCollisionkSound() => _flow.PlayOnce(collisionSound);
-    public void PlayGoalGoodSound() => _flow.PlayOnce(goalGoodSound);
-    public void PlayGoalBadSound() => _flow.PlayOnce(goalBadSound);
+    public void PlayCollisionkSound() => PlayOnce(collisionSound);
+    public void PlayGoalGoodSound() => PlayOnce(goalGoodSound);
+    public void PlayGoalBadSound() => PlayOnce(goalBadSound);
+
+    // The video offer grants nothing in this game.
+    public void DelayAddForWatchVideo() { }
 
     /// <summary>Confetti out of the goal the ball went into, and "GOAL!" in the scorer's colour while the match goes on.</summary>
     public void GoalScored(Vector3 where)

@@ -9,7 +9,6 @@ public static class FootballStatics
         FootballScript.s_ball = null;
         FootballScript.s_score = null;
         FootballScript.useAI = false;
-        FootballScript.gameOn = false;
         FootballScript.p1Score = 0;
         FootballScript.p2Score = 0;
         FootballBallScript.thisBody = null;
