@@ -84,6 +84,7 @@ public class MiniGameContractTests
 
         var c = Controller(h);
         Assert.Same(game, c.game);
+        if (c.Pozadina != null && game.Rules.StartupWait > 0.02f) Assert.True(Shown(c.Pozadina), "the cover hides the scene while it sets up");
         h.StepSeconds(game.Rules.StartupWait + 0.05f);
         Assert.True(Shown(c.startMenu));
         Assert.False(Shown(c.gameMenu) || Shown(c.exitMenu) || Shown(c.gameOverMenu) || Shown(c.secondChanceMenu) || Shown(c.Pozadina));
@@ -275,7 +276,9 @@ public class MiniGameContractTests
         h.Open(index).StepSeconds(0.5f);
         Assert.Equal(game.SceneName, h.Rt.LoadedScene!.Name);
         Assert.Equal(game.Orientation, h.Rt.Screen.Orientation);
-        h.PressBack().Step();
+        h.PressBack();
+        if (game.Rules.HomeAd == HomeAd.Never) Assert.False(h.Host.WasCalled(HostMethods.Interstitial));
+        h.Step();
         AssertHome(h, game);
     }
 

@@ -252,9 +252,10 @@ public abstract class MiniGameController : Behaviour
         _flow.GoHome(numberOfReplays);
     }
 
-    public void PlayClickSound() => _flow.PlayOnce(clickSound);
+    public virtual void PlayClickSound() => _flow.PlayOnce(clickSound);
 
-    public IEnumerator WindDelaySound() => _flow.WindDelay(menuInSound);
+    /// <summary>The menu sound after the entry's delay (at scene start with effects on, and at every final game over).</summary>
+    public virtual IEnumerator WindDelaySound() => _flow.WindDelay(menuInSound);
 
     /// <summary>The video button of the game-over card; nothing is granted for a video.</summary>
     public virtual void WatchVideo() { }
