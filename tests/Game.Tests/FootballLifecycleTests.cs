@@ -57,4 +57,21 @@ public class FootballLifecycleTests
         Assert.Equal(right, f.Right.Node.Position);
         Assert.True(FootballScript.IsPlaying);
     }
+
+    [Theory]
+    // key on the start panel, one player against the computer
+    [InlineData(Key.Digit1, true)]
+    [InlineData(Key.Space, true)]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Digit2, false)]
+    public void Keys_on_the_start_panel_pick_the_mode(Key key, bool onePlayer)
+    {
+        // The last match was the other mode: the key decides, not what was left over.
+        FootballScript.useAI = !onePlayer;
+        var f = new FootballFixture(resetStatics: false);
+        f.H.PressKey(key);
+        Assert.True(FootballScript.IsPlaying);
+        Assert.Equal(onePlayer, FootballScript.useAI);
+        Assert.Equal(onePlayer, f.Left.isThisAI);
+    }
 }

@@ -67,8 +67,6 @@ public sealed class FootballScript : MiniGameController
         s_score = score;
         p1Score = 0;
         p2Score = 0;
-        // Space or Enter on the start panel plays the first mode, against the computer.
-        useAI = true;
         RefresPlayerScore();
         if (playerOne != null) p1StartPos = playerOne.Node.Position;
         if (playerTwo != null) p2StartPos = playerTwo.Node.Position;
@@ -81,6 +79,9 @@ public sealed class FootballScript : MiniGameController
         if (Input.GetKeyDown(Key.Digit1)) { PlayClickSound(); StartGame(true); }
         else if (Input.GetKeyDown(Key.Digit2)) { PlayClickSound(); StartGame(false); }
     }
+
+    /// <summary>Space or Enter on the start panel plays the first mode, against the computer.</summary>
+    protected override void StartFromKey() => StartGame(true);
 
     /// <summary>A mode button: true plays against the computer, false is two players on one screen.</summary>
     public void StartGame(bool _useAi)
