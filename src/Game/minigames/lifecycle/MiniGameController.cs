@@ -138,10 +138,13 @@ public abstract class MiniGameController : Behaviour
         if (MiniGameFlow.IsShown(startMenu) && !MiniGameFlow.IsShown(Pozadina) && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
         {
             PlayClickSound();
-            StartGame();
+            StartFromKey();
         }
         OnUpdate();
     }
+
+    /// <summary>Space or Enter on the start menu (a game with several play buttons picks one).</summary>
+    protected virtual void StartFromKey() => StartGame();
 
     // ---------------------------------------------------------------- lifecycle operations
 
