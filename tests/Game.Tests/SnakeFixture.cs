@@ -9,17 +9,8 @@ public sealed class SnakeFixture
 {
     public SnakeFixture(MemorySettingsStore? settings = null, int seed = 12345)
     {
-        H = new GameHarness(settings: settings, seed: seed, scenes: SceneTable());
-        SnakeStatics.Reset();
+        H = new GameHarness(settings: settings, seed: seed);
         H.Open(SnakeSceneBuilder.BuildIndex);
-    }
-
-    private static SceneTable SceneTable()
-    {
-        var t = Scenes.Create();
-        if (!t.TryGet(SnakeSceneBuilder.BuildIndex, out _))
-            t.Add(SnakeSceneBuilder.BuildIndex, SnakeSceneBuilder.SceneName, ScreenOrientation.Portrait, SnakeSceneBuilder.Build);
-        return t;
     }
 
     public GameHarness H { get; }
@@ -37,7 +28,7 @@ public sealed class SnakeFixture
     {
         Assert.True(Click("startMenu", "Play"));
         H.Step();
-        Assert.True(SnakeCamControl.gameOn);
+        Assert.True(Ctrl.gameOn);
         return this;
     }
 

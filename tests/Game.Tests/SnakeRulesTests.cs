@@ -85,7 +85,7 @@ public class SnakeRulesTests
             s.H.Step();
             Assert.True(s.Ctrl.usedSecondChance);
             Assert.True(s.H.IsActive("gameOverMenu"));
-            Assert.False(SnakeCamControl.gameOn);
+            Assert.False(s.Ctrl.gameOn);
             Assert.Equal(2, s.H.Audio.Played.Count(p => p.Clip.Name == "snakeGameOver"));
         }
         else
@@ -125,7 +125,7 @@ public class SnakeRulesTests
         Assert.Equal(8, s.Lives);
         Assert.Equal(1, SnakeCamControl.score);
         Assert.Equal(1, SnakeCamControl.diamonds);
-        Assert.Equal("1", s.Ctrl.diamondsDisplay!.Text);
+        Assert.Equal("1", s.Ctrl.diamondDisplay!.Text);
         Assert.True(s.H.Audio.WasPlayed("diamondWonSound"));
 
         // A diamond face that was given a number afterwards is a ball in all but looks.
@@ -238,7 +238,7 @@ public class SnakeRulesTests
         s.ClearRows();
         s.H.PressBack();
         Assert.Equal(0f, s.H.Rt.Time.TimeScale);
-        Assert.False(SnakeCamControl.gameOn);
+        Assert.False(s.Ctrl.gameOn);
         Assert.True(s.H.IsActive("exitMenu"));
         float y = s.Head.Node.Position.Y;
         s.H.Step(30);
@@ -248,7 +248,7 @@ public class SnakeRulesTests
         Assert.Equal(0f, s.H.Rt.Time.TimeScale);
         Assert.True(s.Click("exitMenu", "Card/Resume"));
         Assert.Equal(1f, s.H.Rt.Time.TimeScale);
-        Assert.True(SnakeCamControl.gameOn);
+        Assert.True(s.Ctrl.gameOn);
         s.H.Step(3);
         Assert.True(s.Head.Node.Position.Y > y);
     }

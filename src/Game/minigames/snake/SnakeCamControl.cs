@@ -9,7 +9,7 @@ namespace ToyArcade.Game.Minigames.Snake;
 /// The snake game's controller, on the camera: lays the rows of numbered blocks and the balls ahead of the
 /// snake, keeps score and diamonds, follows the head, and runs the mini-game lifecycle.
 /// </summary>
-public sealed partial class SnakeCamControl : Behaviour
+public sealed class SnakeCamControl : MiniGameController
 {
     public const int Columns = 5;
     /// <summary>A new row is laid this far above the camera.</summary>
@@ -20,28 +20,13 @@ public sealed partial class SnakeCamControl : Behaviour
     public static SnakeCamControl? Instance;
     public static int score;
     public static int diamonds;
-    public static bool gameOn;
     public static TextMesh? s_lifesDisplay;
 
     // ---- scene data
-    public AudioSource? effectsAsrc;
-    public AudioSource? musicAsrc;
-    public AudioClip? clickSound;
-    public AudioClip? menuInSound;
-    public AudioClip? gameOverSound;
     public AudioClip? diamondWonSound;
     public AudioClip? ballCollectedSound;
     public AudioClip? obstacleHitSound;
     public AudioClip? pointWon;
-    public Node? mainMenu;
-    public Node? gameMenu;
-    public Node? exitMenu;
-    public Node? gameOverMenu;
-    public Node? secondChanceMenu;
-    public UiText? scoreDisplay;
-    public UiText? diamondsDisplay;
-    public UiText? gameOverCoindDispay;
-    public UiText? gameOverDiamondDispay;
     public TextMesh? lifesDisplay;
     public Node snakeHead = null!;
     public Node[] blocksGroups = Array.Empty<Node>();
@@ -59,17 +44,23 @@ public sealed partial class SnakeCamControl : Behaviour
     public float blockScale = 1f;
     public int blockCtrl;
     public bool called;
-    public bool usedSecondChance;
-    public int numberOfReplays;
 
     private SnakeControl _head = null!;
     private int _livesShown = -1;
 
     public SnakeControl Head => _head;
 
-    protected override void Start()
+    protected override int Score { get => score; set => score = value; }
+    protected override int Diamonds { get => diamonds; set => diamonds = value; }
+
+    protected override void OnAwake()
     {
+        Instance = this;
         _head = snakeHead.RequireComponent<SnakeControl>();
+    }
+
+    protected override void OnSceneStart()
+    {
         var cam = MainCamera;
         float u = 1f;
         if (cam != null)
@@ -82,13 +73,10 @@ public sealed partial class SnakeCamControl : Behaviour
         blockScale = u / SpriteWidth(blockSprite);
         for (int i = 0; i < Columns; i++) blockXPositions[i] = (i - 2) * u;
         HideRowsAndBalls();
-        ResetScores();
         called = false;
         blockCtrl = 0;
         s_lifesDisplay = lifesDisplay;
-        _flow.ShowStartMenu();
         gameOn = false;
-        numberOfReplays = -1;
     }
 
     private static float SpriteWidth(Sprite? s)
@@ -103,16 +91,6 @@ public sealed partial class SnakeCamControl : Behaviour
         foreach (var g in blocksGroups) g.SetActive(false);
         foreach (var e in eatables) e.SetActive(false);
     }
-
-    private void ResetScores()
-    {
-        score = 0;
-        diamonds = 0;
-        MiniGameFlow.SetNumber(scoreDisplay, 0);
-        MiniGameFlow.SetNumber(diamondsDisplay, 0);
-    }
-
-    protected override void Update() => _flow.UpdateBackKey();
 
     // The view keeps following the head, also while paused or over.
     protected override void LateUpdate()
@@ -135,22 +113,16 @@ public sealed partial class SnakeCamControl : Behaviour
 
     // ---------------------------------------------------------------- the run
 
-    public void StartGame()
+    protected override void OnStartGame()
     {
         HideRowsAndBalls();
-        ResetScores();
         called = false;
         blockCtrl = 0;
         s_lifesDisplay = lifesDisplay;
-        _flow.ShowGameMenu();
-        gameOn = true;
-        usedSecondChance = false;
         snakeHead.SetActive(true);
         _head.StartGame();
         ShowLives(_head.parent.ChildCount);
-        numberOfReplays = _flow.CountRun();
         PositionBlockGroup();
-        _flow.SendStartEvent();
     }
 
     /// <summary>Writes the lives text (only when the count changed).</summary>
@@ -248,39 +220,32 @@ public sealed partial class SnakeCamControl : Behaviour
     public void AddOneGem()
     {
         diamonds++;
-        MiniGameFlow.SetNumber(diamondsDisplay, diamonds);
-        _flow.PlayOnce(diamondWonSound);
+        MiniGameFlow.SetNumber(diamondDisplay, diamonds);
+        PlayOnce(diamondWonSound);
     }
 
-    public void PlayLivesCollected() => _flow.PlayOnce(ballCollectedSound);
-    public void PlayObstacleHit() => _flow.PlayOnce(obstacleHitSound);
-    public void ObstaclePassed() => _flow.PlayOnce(pointWon);
+    public void PlayLivesCollected() => PlayOnce(ballCollectedSound);
+    public void PlayObstacleHit() => PlayOnce(obstacleHitSound);
+    public void ObstaclePassed() => PlayOnce(pointWon);
 
-    public void GameOver()
+    // The game-over sound comes with the first request too, so it sounds twice: now and with the card.
+    protected override void OnGameOverRequest()
     {
-        _flow.PlayOnce(gameOverSound);
-        if (!usedSecondChance)
-        {
-            StartRoutine(nameof(ActivateSecondChance));
-            return;
-        }
-        mainMenu?.SetActive(false);
-        gameMenu?.SetActive(false);
-        secondChanceMenu?.SetActive(false);
-        gameOverMenu?.SetActive(true);
-        MiniGameFlow.SetNumber(gameOverCoindDispay, score);
-        MiniGameFlow.SetNumber(gameOverDiamondDispay, diamonds);
-        StartRoutine(nameof(WindDelaySound));
-        gameOn = false;
+        if (!usedSecondChance) PlayOnce(gameOverSound);
     }
 
-    public IEnumerator ActivateSecondChance() => MiniGameFlow.SecondChance(() => usedSecondChance = true, GameOver);
+    // A pause holds the head and the lives text; the camera keeps following.
+    protected override void OnPause() => gameOn = false;
 
-    public void Continue()
+    protected override void OnResume()
     {
-        secondChanceMenu?.SetActive(false);
-        Invoke(nameof(FinishWatching), 1f);
+        if (!MiniGameFlow.IsShown(gameOverMenu)) gameOn = true;
     }
 
-    public void FinishWatching() { }
+    /// <summary>Leaves for a scene by build index; the main scene is the way home (with the mini-games panel reopened).</summary>
+    public void LoadScene(int index)
+    {
+        if (index == Scenes.Main) GoHome();
+        else Runtime.LoadScene(index);
+    }
 }

@@ -25,6 +25,9 @@ public sealed class SnakeControl : Behaviour
     public ParticleEffect? killEffect;
     /// <summary>Sideways speed under the arrow keys, in world units per second.</summary>
     public float keySteerSpeed = 9f;
+    /// <summary>The node of the lives text, a child of the head.</summary>
+    public Node? livesLabel;
+    public const float LabelSide = 0.78f;
 
     // ---- shared with the segments
     public static bool moveUp;
@@ -88,9 +91,9 @@ public sealed class SnakeControl : Behaviour
 
     protected override void Update()
     {
-        if (!SnakeCamControl.gameOn) return;
         var ctrl = SnakeCamControl.Instance;
-        ctrl?.ShowLives(parent.ChildCount);
+        if (ctrl == null || !ctrl.gameOn) return;
+        ctrl.ShowLives(parent.ChildCount);
 
         var p = Node.Position;
         if (moveUp)
@@ -105,12 +108,18 @@ public sealed class SnakeControl : Behaviour
             if (frameCounter == FramesPerHit) HitBlock(ctrl);
         }
         Node.Position = new Vector3(Math.Clamp(p.X, playerLeftClampX, playerRightClampX), posy, 0);
+        // The count rides beside the head on the side towards the middle, clear of the block it bites.
+        if (livesLabel != null)
+        {
+            float side = Node.Position.X > 0f ? -LabelSide : LabelSide;
+            if (livesLabel.LocalPosition.X != side) livesLabel.LocalPosition = new Vector3(side, 0.05f, -1f);
+        }
     }
 
     private float Steer(float x)
     {
         var input = Input;
-        if (input.PointerDown) _ownPress = !MiniGameUi.IsPointerOverUi(Runtime, input.PressPosition);
+        if (input.PointerDown) _ownPress = !Runtime.Ui.IsPointerOverUi;
         else if (input.PointerHeld && _ownPress && MainCamera is { } cam)
         {
             float target = cam.ScreenToWorld(input.PointerPosition).X;
@@ -124,7 +133,7 @@ public sealed class SnakeControl : Behaviour
         return x + keys * keySteerSpeed * Time.DeltaTime;
     }
 
-    private void HitBlock(SnakeCamControl? ctrl)
+    private void HitBlock(SnakeCamControl ctrl)
     {
         frameCounter = 0;
         numberOfHits++;
@@ -140,14 +149,14 @@ public sealed class SnakeControl : Behaviour
         }
         if (parent.ChildCount >= 2)
         {
-            ctrl?.PlayObstacleHit();
+            ctrl.PlayObstacleHit();
             RemoveLastSegment();
         }
         else
         {
             moveUp = false;
-            ctrl?.ShowLives(0);
-            ctrl?.GameOver();
+            ctrl.ShowLives(0);
+            ctrl.GameOver();
         }
         if (r == 0)
         {
@@ -157,12 +166,9 @@ public sealed class SnakeControl : Behaviour
                 for (int i = 0; i < row.ChildCount; i++) SetCollider(row.GetChild(i), false);
             block.SetActive(false);
             goToDestroy = null;
-            if (ctrl != null)
-            {
-                ctrl.ObstaclePassed();
-                ctrl.AddOneScore();
-                ctrl.PositionBlockGroup();
-            }
+            ctrl.ObstaclePassed();
+            ctrl.AddOneScore();
+            ctrl.PositionBlockGroup();
         }
     }
 

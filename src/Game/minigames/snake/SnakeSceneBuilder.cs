@@ -29,28 +29,29 @@ public static class SnakeSceneBuilder
     // Draw order: backdrop, balls, blocks, body, head, texts, bite burst.
     private const int BackdropOrder = -50, BallOrder = 5, BlockOrder = 10, BodyOrder = 20, HeadOrder = 22, TextOrder = 30, BurstOrder = 40;
 
-    public static void Build(Runtime rt)
+    public static void Build(Runtime rt) => Build(rt, MiniGameCatalog.Snake);
+
+    /// <summary>The same scene under the hub's second index, with that index's entry.</summary>
+    public static void BuildSecond(Runtime rt) => Build(rt, MiniGameCatalog.SnakeSecondIndex);
+
+    private static void Build(Runtime rt, MiniGame game)
     {
         RegisterTemplates(rt);
 
-        var camNode = rt.CreateNode("Main Camera");
-        camNode.Tag = "MainCamera";
-        camNode.LocalPosition = new Vector3(0, SnakeCamControl.CameraLead, -10);
-        var cam = camNode.AddComponent(new Camera
+        var scene = MiniGameKit.Build(rt, game, new MiniGameSceneLook
         {
-            OrthographicSize = OrthoSize, BackgroundColor = SnakeArt.SkyBottom, BackgroundTopColor = SnakeArt.SkyTop,
+            Title = "SNAKE BLOCKS",
+            Hint = "Drag to steer. Balls add segments,\nevery block eats one per bite.",
+            Accent = Palette.Lime, Emblem = SnakeArt.Emblem,
+            Music = SnakeSounds.Music, OrthographicSize = OrthoSize,
+            Background = SnakeArt.SkyBottom, BackgroundTop = SnakeArt.SkyTop, CameraY = SnakeCamControl.CameraLead,
         });
+        var camNode = scene.CameraNode;
         var backdrop = camNode.CreateChild("Backdrop");
         backdrop.LocalPosition = new Vector3(0, 0, 20);
         backdrop.AddComponent(new SpriteRenderer
         {
-            Sprite = Sprite.FromDrawing("snakeBackdrop", SnakeArt.Backdrop(cam.HalfWidth, OrthoSize)), SortingOrder = BackdropOrder,
-        });
-
-        var effects = camNode.CreateChild("Effects").AddComponent<AudioSource>();
-        var music = camNode.CreateChild("Music").AddComponent(new AudioSource
-        {
-            Clip = SnakeSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true,
+            Sprite = Sprite.FromDrawing("snakeBackdrop", SnakeArt.Backdrop(scene.Camera.HalfWidth, OrthoSize)), SortingOrder = BackdropOrder,
         });
 
         // ---- the snake: head first, then the spacer that gives the beads their distance
@@ -62,10 +63,10 @@ public static class SnakeSceneBuilder
         // edge to edge instead of sinking into it.
         headNode.AddComponent(new CircleCollider2D { Radius = SnakeArt.HeadRadius * 0.9f, Offset = new Vector2(0, 0.12f), IsTrigger = true });
         var lives = headNode.CreateChild("lifesDisplay");
-        lives.LocalPosition = new Vector3(0, 0.78f, -1);
+        lives.LocalPosition = new Vector3(SnakeControl.LabelSide, 0.05f, -1);
         var livesText = lives.AddComponent(new TextMesh
         {
-            Text = "1", Size = 0.5f, Color = Palette.Highlight, OutlineColor = Palette.Outline, SortingOrder = TextOrder,
+            Text = "1", Size = 0.55f, Color = Palette.Highlight, OutlineColor = Palette.Outline, SortingOrder = TextOrder,
         });
         var spacer = snake.CreateChild("Spacer");
         spacer.LocalPosition = new Vector3(0, -Spacing, 0);
@@ -73,12 +74,12 @@ public static class SnakeSceneBuilder
         var burst = rt.CreateNode("KillEffect").AddComponent(new ParticleEffect
         {
             MaxParticles = 120, Shape = ParticleShapeKind.Hex, SortingOrder = BurstOrder, EmissionEnabled = false,
-            ColorStart = Palette.Highlight, ColorEnd = Palette.Sunflower.WithAlpha(0f),
-            SizeStart = 0.16f, SizeEnd = 0.04f, SpeedMin = 2.5f, SpeedMax = 6f, SpreadDegrees = 70,
+            ColorStart = Palette.Sunflower, ColorEnd = Palette.Pink.WithAlpha(0f),
+            SizeStart = 0.24f, SizeEnd = 0.06f, SpeedMin = 2.5f, SpeedMax = 6f, SpreadDegrees = 70,
             Direction = -Vector3.UnitY, Gravity = new Vector3(0, -9, 0), LifetimeMin = 0.25f, LifetimeMax = 0.5f,
             EmitRadius = 0.2f, SpinMin = -300, SpinMax = 300,
         });
-        headNode.AddComponent(new SnakeControl { playerY = 0f, killEffect = burst });
+        headNode.AddComponent(new SnakeControl { playerY = 0f, killEffect = burst, livesLabel = lives });
 
         // ---- rows and balls (the controller places and numbers them)
         var rowsHolder = rt.CreateNode("Blocks");
@@ -88,37 +89,15 @@ public static class SnakeSceneBuilder
         var balls = new Node[BallCount];
         for (int i = 0; i < BallCount; i++) balls[i] = Ball(ballsHolder);
 
-        // ---- menus
-        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        scene.Attach(new SnakeCamControl
         {
-            Title = "SNAKE BLOCKS",
-            Hint = "Drag or Left/Right (A/D) to steer.\nBalls grow you, blocks eat your tail.",
-            Accent = Palette.Lime,
-            Emblem = SnakeArt.Emblem,
-            SecondChance = true,
-        }, music, effects);
-        foreach (var layer in new[] { menus.StartMenu, menus.GameMenu, menus.ExitMenu, menus.GameOverMenu })
-            layer.RequireComponent<UiPanel>().Color = Color.White;
-
-        var ctrl = camNode.AddComponent(new SnakeCamControl
-        {
-            effectsAsrc = effects, musicAsrc = music,
-            clickSound = Sounds.Click, menuInSound = SnakeSounds.MenuIn, gameOverSound = SnakeSounds.GameOver,
+            menuInSound = SnakeSounds.MenuIn, gameOverSound = SnakeSounds.GameOver,
             diamondWonSound = SnakeSounds.DiamondWon, ballCollectedSound = SnakeSounds.BallCollected,
             obstacleHitSound = SnakeSounds.ObstacleHit, pointWon = SnakeSounds.PointWon,
-            mainMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
-            secondChanceMenu = menus.SecondChanceMenu,
-            scoreDisplay = menus.ScoreDisplay, diamondsDisplay = menus.DiamondDisplay,
-            gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
             lifesDisplay = livesText, snakeHead = headNode, blocksGroups = rows, eatables = balls,
             blockSprite = Sprites.Block, collectableSprite = Sprites.Ball, diamondSprite = Sprites.Diamond,
             blockColors = SnakeArt.BlockGradient(), backdrop = backdrop,
         });
-        camNode.AddComponent<CameraFollow>();
-
-        menus.BindLifecycle(ctrl.PlayClickSound, ctrl.StartGame, ctrl.GoHome, () => ctrl.Flow.Pause(), ctrl.ResumeGame);
-        if (menus.Continue != null) MiniGameUi.Bind(menus.Continue, ctrl.PlayClickSound, ctrl.Continue);
-        menus.SecondChanceMenu?.SetActive(false);
     }
 
     private static Node Row(Node holder, int index)

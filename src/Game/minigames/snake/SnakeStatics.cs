@@ -8,7 +8,6 @@ public static class SnakeStatics
         SnakeCamControl.Instance = null;
         SnakeCamControl.score = 0;
         SnakeCamControl.diamonds = 0;
-        SnakeCamControl.gameOn = false;
         SnakeCamControl.s_lifesDisplay = null;
         SnakeControl.moveUp = false;
         SnakeControl.playerLeftClampX = 0f;
