@@ -191,15 +191,15 @@ public static class CannonSceneBuilder
         bottom.AddComponent(new BoxCollider2D { Size = new Vector2(0.12f, CannonArt.RimInner * 2f), Friction = 0.8f });
 
         var knock = c.CreateChild("Knock").AddComponent(new AudioSource { Clip = CannonSounds.Knock, Volume = 0.7f });
+        // The rims ride on a body of their own that the cannon switches off while it holds the ball.
+        var rimHolder = c.CreateChild("Rims");
+        var rims = rimHolder.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
         float rimLen = CannonArt.MouthFront - CannonArt.BarrelBack + 0.2f;
         float rimMid = (CannonArt.MouthFront + CannonArt.BarrelBack - 0.2f) * 0.5f;
         float rimY = CannonArt.RimInner + CannonArt.RimThickness * 0.5f;
-        var rims = new[]
-        {
-            Rim(c, "RimTop", new Vector2(rimMid, rimY), new Vector2(rimLen, CannonArt.RimThickness), knock),
-            Rim(c, "RimBottom", new Vector2(rimMid, -rimY), new Vector2(rimLen, CannonArt.RimThickness), knock),
-            Rim(c, "BackPlate", new Vector2(CannonArt.BarrelBack - 0.14f, 0f), new Vector2(0.12f, (rimY + CannonArt.RimThickness) * 2f), knock),
-        };
+        Rim(rimHolder, "RimTop", new Vector2(rimMid, rimY), new Vector2(rimLen, CannonArt.RimThickness), knock);
+        Rim(rimHolder, "RimBottom", new Vector2(rimMid, -rimY), new Vector2(rimLen, CannonArt.RimThickness), knock);
+        Rim(rimHolder, "BackPlate", new Vector2(CannonArt.BarrelBack - 0.14f, 0f), new Vector2(0.12f, (rimY + CannonArt.RimThickness) * 2f), knock);
 
         var animator = c.AddComponent(new Animator());
         animator.AddState(BallShootMain.FireState, new AnimationClip(BallShootMain.FireState)
@@ -216,13 +216,13 @@ public static class CannonSceneBuilder
         return c;
     }
 
-    private static Collider2D Rim(Node cannon, string name, Vector2 centre, Vector2 size, AudioSource knock)
+    private static void Rim(Node holder, string name, Vector2 centre, Vector2 size, AudioSource knock)
     {
-        var n = cannon.CreateChild(name);
+        var n = holder.CreateChild(name);
         n.Tag = "rim";
         n.LocalPosition = new Vector3(centre, 0);
         n.AddComponent(new detectHit { effectsAsrc = knock });
-        return n.AddComponent(new BoxCollider2D { Size = size, Bounciness = 0.3f, Friction = 0.2f });
+        n.AddComponent(new BoxCollider2D { Size = size, Bounciness = 0.3f, Friction = 0.2f });
     }
 
     /// <summary>The ball: a dynamic body whose collider waits for the first shot, a trail, and (child 0) the burst it leaves at the end.</summary>

@@ -36,9 +36,9 @@ public sealed class CannonScript : Behaviour
     public Animator? cannon0;
     public Animator? cannon1;
     public Vector3 inputStartPos;
-    /// <summary>Colliders around the barrel's mouth: they catch a ball for the other cannon and would
-    /// only get in the way of this cannon's own shot, so they are off while it holds the ball.</summary>
-    public Collider2D[] rims = Array.Empty<Collider2D>();
+    /// <summary>The body of the barrel's rims: they guide a ball into the other cannon and would only
+    /// get in the way of this cannon's own shot, so they are off while it holds the ball.</summary>
+    public Rigidbody2D? rims;
     /// <summary>Smoke and sparks at the mouth when it fires.</summary>
     public ParticleEffect? muzzle;
     /// <summary>Degrees per second the aim turns while a turn key is held.</summary>
@@ -76,9 +76,10 @@ public sealed class CannonScript : Behaviour
         _aiming = _keyAiming = false;
     }
 
+    // Switching the body keeps its colliders built (switching each collider would rebuild it every landing).
     private void SetRims(bool on)
     {
-        for (int i = 0; i < rims.Length; i++) rims[i].Enabled = on;
+        if (rims != null) rims.Simulated = on;
     }
 
     protected override void Update()
