@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game;
+using ToyArcade.Game.Minigames;
 using ToyArcade.Game.Minigames.Stack;
 
 namespace ToyArcade.Bench;
@@ -26,7 +27,7 @@ public sealed class StackBench : BenchCase
         GameStatics.Reset();
         var input = new FakeInput();
         _rt = new Runtime(new RuntimeOptions { Scenes = Scenes.Create(), Input = input, Log = new MemoryLog(), IsEditor = true, AspectRatio = 16f / 9f });
-        _rt.OpenSceneNow(StackSceneBuilder.BuildIndex);
+        _rt.OpenSceneNow(MinigameScenes.Stack);
         StepFor(0.3f);
         var main = StackMain.Instance!;
         main.StartGame();

@@ -12,11 +12,45 @@ public static class CommandLineParsing
     {
         var parts = text.Split(':', 'x', '/');
         if (parts.Length != 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var a)
-            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var b) || a <= 0 || b <= 0)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var b)
+            || !float.IsFinite(a) || !float.IsFinite(b) || a <= 0 || b <= 0)
             throw new FormatException($"aspect '{text}' is not like 16:9");
         float r = MathF.Max(a, b) / MathF.Min(a, b);
         if (r > 3f) throw new FormatException($"aspect '{text}' is too long for a phone screen");
         return r;
+    }
+
+    /// <summary>Most frames a screenshot run may ask for (over four hours of game time at 60 per second).</summary>
+    public const int MaxFrames = 1_000_000;
+
+    /// <summary>--frames: a screenshot run renders at least one frame, and a run has to end.</summary>
+    public static int CheckFrames(int frames)
+    {
+        if (frames < 1 || frames > MaxFrames)
+            throw new FormatException($"--frames {frames.ToString(CultureInfo.InvariantCulture)}: the frame count must be a whole number from 1 to {MaxFrames.ToString(CultureInfo.InvariantCulture)}");
+        return frames;
+    }
+
+    /// <summary>
+    /// The full path of the screenshot file with its folder made, or a one-line reason why it
+    /// cannot be written there.
+    /// </summary>
+    public static string? PrepareScreenshotPath(string text, out string full)
+    {
+        full = "";
+        if (string.IsNullOrWhiteSpace(text)) return "the screenshot needs a file name";
+        try
+        {
+            full = Path.GetFullPath(text);
+            if (Directory.Exists(full)) return $"cannot write the screenshot to {full}: a folder has that name";
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot write the screenshot to {(full.Length > 0 ? full : text)}: {e.Message}";
+        }
     }
 
     /// <summary>"540,960@30": a tap at virtual-screen pixels (origin bottom-left) on frame 30.</summary>

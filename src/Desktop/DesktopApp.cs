@@ -33,10 +33,17 @@ public static class DesktopApp
             Console.Error.WriteLine($"ToyArcade: cannot use the data folder: {e.Message}");
             return ExitCodes.Usage;
         }
-        using var fileLog = new FileLog(dataDir);
+        using var fileLog = OpenFileLog(dataDir);
+        if (fileLog == null) return ExitCodes.Usage;
         var log = new CountingLog(new TeeLog(new ConsoleLog(), fileLog));
 
         bool screenshot = o.Screenshot != null;
+        string shotPath = "";
+        if (screenshot && CommandLineParsing.PrepareScreenshotPath(o.Screenshot!, out shotPath) is { } shotProblem)
+        {
+            Console.Error.WriteLine($"ToyArcade: {shotProblem}.");
+            return ExitCodes.Failed;
+        }
         var screen = new ScreenInfo { AspectRatio = o.AspectRatio, Orientation = first.Orientation };
         var window = RaylibWindow.Open(new WindowOptions { Hidden = screenshot, VSync = !screenshot }, log,
             screen.Width / 2, screen.Height / 2, out var error);
@@ -47,11 +54,21 @@ public static class DesktopApp
         }
         try
         {
-            return screenshot ? RunScreenshot(o, table, first, dataDir, log, window) : RunWindow(o, table, first, dataDir, log, window);
+            return screenshot ? RunScreenshot(o, table, first, dataDir, shotPath, log, window) : RunWindow(o, table, first, dataDir, log, window);
         }
         finally
         {
             window.Dispose();
+        }
+    }
+
+    private static FileLog? OpenFileLog(string dataDir)
+    {
+        try { return new FileLog(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"ToyArcade: cannot write the log in the data folder: {e.Message}");
+            return null;
         }
     }
 
@@ -90,7 +107,7 @@ public static class DesktopApp
 
     private static int RunWindow(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window)
     {
-        var input = new RaylibInput(window);
+        var input = new RaylibInput(window, log);
         using var audio = new RaylibAudio(log, open: !o.Mute);
         var session = new HostSession(dataDir, log, input);
         var rt = CreateRuntime(o, table, dataDir, log, session.Input, audio, session.Host, realServices: true);
@@ -99,8 +116,10 @@ public static class DesktopApp
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
         rt.SceneLoaded += scene => window.SetTitle(scene.Name);
         rt.OpenSceneNow(first.BuildIndex);
-        window.FitToMonitor(rt.Screen);
-        var shown = rt.Screen.Orientation;
+        // The window is the player's: placed once at start, never resized or moved by the game after.
+        var placementFile = new WindowPlacementFile(dataDir, log);
+        if (placementFile.Load() is not { } saved || !window.Restore(saved)) window.FitToMonitor(rt.Screen);
+        var placement = window.Placement;
 
         var watch = new Stopwatch();
         var stats = new FrameStats();
@@ -113,9 +132,13 @@ public static class DesktopApp
         int frame = 0;
         while (!window.ShouldClose && !session.QuitRequested)
         {
-            if (RaylibInput.WentDown(Key.F12)) dev.Visible = !dev.Visible;
-            // A scene of the other orientation gets a window of its own shape.
-            if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; window.FitToMonitor(rt.Screen); }
+            if (input.WentDown(Key.F12))
+            {
+                dev.Visible = !dev.Visible;
+                log.Info(dev.Visible ? "Developer overlay shown." : "Developer overlay hidden.");
+            }
+            if (input.WentDown(Key.F11) || (input.WentDown(Key.Enter) && input.IsHeld(Key.Alt))) window.ToggleFullscreen();
+            if (frame % 30 == 0 && window.Placement is var now && now != placement) { placement = now; placementFile.Save(now); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -124,8 +147,10 @@ public static class DesktopApp
             stats.Add(watch.Elapsed.TotalMilliseconds);
             stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
             dev.FrameMilliseconds = dt * 1000.0;
-            if (o.QuitAfterFrames > 0 && ++frame >= o.QuitAfterFrames) break;
+            ++frame;
+            if (o.QuitAfterFrames > 0 && frame >= o.QuitAfterFrames) break;
         }
+        if (window.Placement is var last && last != placement) placementFile.Save(last);
         if (o.QuitAfterFrames > 0) Console.WriteLine(stats.Summary(window.View));
         return ExitCodes.Ok;
     }
@@ -146,7 +171,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window)
+    private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, string path, CountingLog log, RaylibWindow window)
     {
         var fake = new FakeInput();
         using var audio = new RaylibAudio(log, open: o.Audio && !o.Mute);
@@ -156,7 +181,6 @@ public static class DesktopApp
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
         rt.OpenSceneNow(first.BuildIndex);
         int colours = -1;
-        var path = Path.GetFullPath(o.Screenshot!);
         for (int f = 1; f <= o.Frames; f++)
         {
             foreach (var ev in o.Script)

@@ -53,7 +53,7 @@ public static class Program
                     Seed = parse.GetValue(seed),
                     Mute = parse.GetValue(mute),
                     Screenshot = parse.GetValue(shot),
-                    Frames = Math.Max(1, parse.GetValue(frames)),
+                    Frames = CommandLineParsing.CheckFrames(parse.GetValue(frames)),
                     Script = script,
                     Orientation = o == null ? null : CommandLineParsing.ParseOrientation(o),
                     ListScenes = parse.GetValue(list),
@@ -72,7 +72,15 @@ public static class Program
             return DesktopApp.Run(options);
         });
         // "@30" is a frame number here, never a response file.
-        return root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null }).Invoke();
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Errors.Count > 0)
+        {
+            // The error and where to look, not the whole help beside it.
+            Console.Error.WriteLine("ToyArcade: " + result.Errors[0].Message);
+            Console.Error.WriteLine("Run with --help for the options.");
+            return ExitCodes.Usage;
+        }
+        return result.Invoke();
     }
 }
 

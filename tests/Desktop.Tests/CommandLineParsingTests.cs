@@ -20,6 +20,10 @@ public class CommandLineParsingTests
     [InlineData("0:9")]
     [InlineData("a:b")]
     [InlineData("40:9")]
+    [InlineData("NaN:1")]
+    [InlineData("1:NaN")]
+    [InlineData("Infinity:9")]
+    [InlineData("-16:-9")]
     public void Malformed_or_unphonelike_aspects_are_refused(string text) =>
         Assert.Throws<FormatException>(() => CommandLineParsing.ParseAspect(text));
 

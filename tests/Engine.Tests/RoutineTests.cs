@@ -40,6 +40,12 @@ public class RoutineTests
             Seen.Add("until");
         }
 
+        public IEnumerator RealWaiter()
+        {
+            yield return Wait.RealSeconds(0.5f);
+            Seen.Add("real 0.5");
+        }
+
         public void Tick() => Ticks++;
         public void Once() => Seen.Add("once");
     }
@@ -84,6 +90,41 @@ public class RoutineTests
         Assert.DoesNotContain("after 0.5", h.Seen);
         rt.StepFor(0.25f, 0.05f);
         Assert.Contains("after 0.5", h.Seen);
+    }
+
+    [Fact]
+    public void An_unscaled_wait_runs_on_at_time_scale_zero()
+    {
+        var (rt, h) = Make();
+        h.StartRoutine(nameof(Host.RealWaiter));
+        rt.Time.TimeScale = 0;
+        rt.StepFor(0.45f, 0.05f);
+        Assert.Empty(h.Seen);
+        rt.StepFor(0.1f, 0.05f);
+        Assert.Equal(new[] { "real 0.5" }, h.Seen);
+    }
+
+    [Fact]
+    public void A_typed_delayed_call_waits_in_game_time_and_cancels_by_itself_or_its_name()
+    {
+        var (rt, h) = Make();
+        h.Invoke(h.Once, 0.3f);
+        Assert.True(h.IsInvoking(nameof(Host.Once)));
+        rt.Time.TimeScale = 0;
+        rt.StepFor(1f, 0.05f);
+        Assert.Empty(h.Seen);
+        rt.Time.TimeScale = 1;
+        rt.StepFor(0.3f, 0.05f);
+        Assert.Equal(new[] { "once" }, h.Seen);
+
+        h.Invoke(h.Once, 0.1f);
+        h.CancelInvoke(h.Once);
+        h.Invoke(h.Once, 0.1f);
+        h.CancelInvoke(nameof(Host.Once));
+        h.InvokeRepeating(h.Tick, 0.1f, 0.1f);
+        rt.StepFor(0.5f, 0.05f);
+        Assert.Equal(new[] { "once" }, h.Seen);
+        Assert.Equal(5, h.Ticks);
     }
 
     [Fact]

@@ -228,6 +228,10 @@ public sealed class GameHarness
 
     /// <summary>The back key for one frame (Escape on the desktop).</summary>
     public GameHarness PressBack() { Input.PressBack(); return Step(); }
+    /// <summary>A key down on this frame and up on the next.</summary>
+    public GameHarness PressKey(Key key) { Input.PressKey(key); return Step(); }
+    public GameHarness HoldKey(Key key) { Input.HoldKey(key); return Step(); }
+    public GameHarness ReleaseKey(Key key) { Input.ReleaseKey(key); return Step(); }
 
     /// <summary>A host answer, delivered at the start of the next frame.</summary>
     public GameHarness SendHostMessage(string objectName, string method, string text = "")

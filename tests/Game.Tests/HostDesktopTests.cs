@@ -235,3 +235,42 @@ public class HostDesktopTests
         Assert.False(File.Exists(Path.Combine(h.Folder, HostOptions.AnalyticsFileName)));
     }
 }
+
+public class HostKeyboardTests
+{
+    private static HostHarness Key(HostHarness h, Key key)
+    {
+        h.Device.PressKey(key);
+        return h.Step(2);
+    }
+
+    [Fact]
+    public void Enter_on_the_exit_dialog_first_focuses_Stay_then_arrows_move_and_Enter_presses_the_focus()
+    {
+        using var h = new HostHarness();
+        HostBridge.Call("show_custom_exit", "str");
+        h.Step();
+        Key(h, Engine.Key.Enter);
+        Assert.True(h.Host.Overlay.IsModal);
+        Assert.True(h.Host.Overlay.Button(HostOverlay.Stay)!.Hovered);
+
+        Key(h, Engine.Key.Right);
+        Assert.True(h.Host.Overlay.Button(HostOverlay.Quit)!.Hovered);
+        Key(h, Engine.Key.Enter);
+        Assert.True(h.Host.QuitRequested);
+        Assert.Equal(0, h.GameButton.ClickCount);
+    }
+
+    [Fact]
+    public void Enter_presses_the_only_button_and_waits_for_the_card_countdown()
+    {
+        using var h = new HostHarness(options: new HostOptions { InterstitialLockSeconds = 1f });
+        HostBridge.Call("Vemmora_Reklame");
+        h.Step();
+        Key(h, Engine.Key.Enter);
+        Assert.True(h.Host.Overlay.IsModal);
+        h.StepSeconds(1.2f);
+        Key(h, Engine.Key.Enter);
+        Assert.False(h.Host.Overlay.IsModal);
+    }
+}

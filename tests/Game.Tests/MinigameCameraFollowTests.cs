@@ -9,17 +9,17 @@ public class MinigameCameraFollowTests
 {
     private const int Scene = 91;
 
-    private static (GameHarness H, CameraFollow Cam, Node Target) Open(bool stickBridge = false, bool withTarget = true)
+    private static (GameHarness H, CameraFollow Cam, Node Target) Open(float restY = 0, bool withTarget = true)
     {
         var table = Scenes.Create();
         table.Add(Scene, "FollowTest", ScreenOrientation.Portrait, rt =>
         {
             var target = rt.CreateNode("Target");
-            target.LocalPosition = new Vector3(0, stickBridge ? 1 : 0, 0);
+            target.LocalPosition = new Vector3(0, restY, 0);
             var cam = rt.CreateNode("Main Camera");
             cam.Tag = "MainCamera";
             cam.AddComponent<Camera>();
-            cam.AddComponent(new CameraFollow { player = withTarget ? target : null, smoothTimeX = 0.3f, smoothTimeY = 0.3f, stickBridge = stickBridge });
+            cam.AddComponent(new CameraFollow { player = withTarget ? target : null, smoothTimeX = 0.3f, smoothTimeY = 0.3f, restY = restY });
         });
         var h = new GameHarness(scenes: table);
         h.Open(Scene);
@@ -27,11 +27,11 @@ public class MinigameCameraFollowTests
     }
 
     [Theory]
-    [InlineData(false, 0f)]
-    [InlineData(true, 1f)]
-    public void The_camera_starts_at_its_rest_height_and_returns_there_when_enabled_again(bool stickBridge, float y)
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void The_camera_starts_at_its_rest_height_and_returns_there_when_enabled_again(float y)
     {
-        var (h, cam, _) = Open(stickBridge);
+        var (h, cam, _) = Open(y);
         Assert.Same(cam, CameraFollow.Instance);
         Assert.Equal(new Vector3(0, y, -10), cam.Node.Position);
         cam.Node.Position = new Vector3(5, 5, -10);

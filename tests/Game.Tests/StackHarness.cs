@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.Minigames;
 using ToyArcade.Game.Minigames.Stack;
 
 namespace ToyArcade.Game.Tests;
@@ -11,7 +12,7 @@ public sealed class StackHarness
     {
         H = new GameHarness(settings: settings, resetStatics: resetStatics);
         if (resetStatics) StackStatics.Reset();
-        H.Open(StackSceneBuilder.BuildIndex);
+        H.Open(MinigameScenes.Stack);
         // Past the start-up wait: colours, menus and the camera's start are set.
         if (stepPastStart) H.StepSeconds(0.2f);
     }

@@ -43,6 +43,22 @@ public class StackRulesTests
         Assert.True(block.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void Space_or_Enter_drops_the_block_like_a_tap(Key key)
+    {
+        var s = new StackHarness();
+        var block = s.StartRun();
+        block.move = false;
+        block.Node.LocalPosition = new Vector3(0.3f, 1, 0);
+        block.scaleInX = true;
+        s.H.PressKey(key);
+        Assert.False(block.canClick);
+        Assert.Equal(1, StackMain.score);
+        Assert.NotNull(block.fallOff);
+    }
+
     [Fact]
     public void Offsets_just_outside_the_tolerance_are_cut()
     {

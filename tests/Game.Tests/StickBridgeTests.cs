@@ -156,6 +156,25 @@ public class StickBridgeTests
         f.H.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void The_key_is_the_finger_hold_to_grow_let_go_to_tip_tap_while_walking_to_flip(Key key)
+    {
+        var f = new StickBridgeFixture().Play();
+        float prevRight = f.Ctrl.platforms[0].Position.X;
+        float target = f.NextMiddle - f.StickBaseX;
+        f.H.HoldKey(key);
+        Assert.True(f.H.StepUntil(() => f.StickLength + 0.04f >= target, 1200));
+        f.H.ReleaseKey(key);
+        Assert.True(f.H.StepUntil(() => StickBridgeScript.movePlayer, 200));
+        Assert.InRange(f.StickLength, target - 0.1f, target + 0.1f);
+
+        Assert.True(f.H.StepUntil(() => f.Player.Position.X > prevRight + 0.45f, 300));
+        f.H.PressKey(key);
+        Assert.True(f.Ctrl.playerRotated);
+    }
+
     [Fact]
     public void Reaching_the_next_platform_upside_down_kills_the_figure()
     {

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace ToyArcade.Engine.Raylib;
 
@@ -8,8 +9,12 @@ namespace ToyArcade.Engine.Raylib;
 /// </summary>
 public static class DisplayCheck
 {
+    /// <summary>How long the X server gets to accept us (authorisation included) before the display counts as unusable.</summary>
+    public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(3);
+
     /// <summary>Null when a display looks reachable, else a one-line reason.</summary>
-    public static string? Problem() => Problem(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), Environment.GetEnvironmentVariable, CanConnectX);
+    public static string? Problem() => Problem(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), Environment.GetEnvironmentVariable, CanConnectX)
+        ?? (OperatingSystem.IsLinux() ? XAnswers(Environment.GetEnvironmentVariable("DISPLAY")!, AnswerTimeout) : null);
 
     public static string? Problem(bool desktopOs, Func<string, string?> env, Func<string, bool> canConnectX)
     {
@@ -72,4 +77,46 @@ public static class DisplayCheck
         }
         catch (Exception e) when (e is SocketException or AggregateException) { return false; }
     }
+
+    /// <summary>
+    /// A socket that accepts is not yet a display: the server may refuse our authorisation or never
+    /// answer, and the window library then crashes or waits for ever. So open a real X connection
+    /// (the X client library does the handshake and reads the authorisation as the window library
+    /// will), on a thread of its own so a silent server cannot hold the game. Null when it answered.
+    /// </summary>
+    public static string? XAnswers(string display, TimeSpan timeout)
+    {
+        int code = -1;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                IntPtr c = xcb_connect(display, IntPtr.Zero);
+                int error = xcb_connection_has_error(c);
+                xcb_disconnect(c);
+                Volatile.Write(ref code, error);
+            }
+            // Without the client library the window library cannot open a window either; let it say so.
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { Volatile.Write(ref code, 0); }
+        }) { IsBackground = true, Name = "X display check" };
+        thread.Start();
+        if (!thread.Join(timeout)) return $"the X display '{display}' did not answer within {timeout.TotalSeconds:0} s";
+        return Volatile.Read(ref code) switch
+        {
+            0 => null,
+            1 => $"the X display '{display}' refused the connection (authorisation refused or the server failed)",
+            5 => $"cannot parse the X display name '{display}'",
+            6 => $"the X display '{display}' has no such screen",
+            int other => $"the X display '{display}' cannot be used (X connection error {other})",
+        };
+    }
+
+    [DllImport("libxcb.so.1")]
+    private static extern IntPtr xcb_connect([MarshalAs(UnmanagedType.LPUTF8Str)] string display, IntPtr screen);
+
+    [DllImport("libxcb.so.1")]
+    private static extern int xcb_connection_has_error(IntPtr connection);
+
+    [DllImport("libxcb.so.1")]
+    private static extern void xcb_disconnect(IntPtr connection);
 }

@@ -84,7 +84,11 @@ public abstract class Behaviour : Component
     /// <summary>Calls a parameterless method of this behaviour by name after a delay in scaled time.</summary>
     public void Invoke(string methodName, float delay) => Runtime.Invokes.Add(this, methodName, delay, -1f);
     public void InvokeRepeating(string methodName, float delay, float rate) => Runtime.Invokes.Add(this, methodName, delay, rate);
+    /// <summary>A typed delayed call in scaled time: <c>Invoke(GameOverDelayed, 1.5f)</c>. Cancel it with its method's name.</summary>
+    public void Invoke(Action call, float delay) => Runtime.Invokes.Add(this, call, delay, -1f);
+    public void InvokeRepeating(Action call, float delay, float rate) => Runtime.Invokes.Add(this, call, delay, rate);
     public void CancelInvoke(string methodName) => Runtime.Invokes.Cancel(this, methodName);
+    public void CancelInvoke(Action call) => Runtime.Invokes.Cancel(this, call.Method.Name);
     public void CancelInvoke() => Runtime.Invokes.Cancel(this, null);
     public bool IsInvoking(string methodName) => Runtime.Invokes.IsInvoking(this, methodName);
     public bool IsInvoking() => Runtime.Invokes.IsInvoking(this, null);

@@ -108,7 +108,7 @@ public sealed partial class Runtime
     public void Step(float dt, Action? draw = null)
     {
         _current = this;
-        dt = Math.Max(0f, dt);
+        dt = ClampFrameTime(dt);
         Time.FrameCount++;
         Time.UnscaledDeltaTime = dt;
         Time.DeltaTime = dt * Time.TimeScale;
@@ -118,6 +118,7 @@ public sealed partial class Runtime
         Time.UnscaledElapsedTime = (float)_unscaledElapsed;
 
         Input.Snapshot(InputSource);
+        if (Input.PointerDown) Input.JudgePress(Ui.BlocksPointerAt(Input.PressPosition));
         Web.Pump();
         DeliverHostMessages();
         RunPendingStarts();
@@ -152,10 +153,30 @@ public sealed partial class Runtime
         ProcessSceneLoads();
     }
 
+    /// <summary>Longest frame the game ever sees; a longer hitch (a debugger stop, a frozen clock) is cut to this.</summary>
+    public const float MaxFrameTime = 0.25f;
+    private bool _warnedFrameTime;
+
+    /// <summary>
+    /// A frame time from outside may be anything: a NaN would leave game time NaN for good, and an
+    /// endless one asks every system to catch up for ever. NaN and negative times count as no time.
+    /// </summary>
+    private float ClampFrameTime(float dt)
+    {
+        if (dt >= 0f && dt <= MaxFrameTime) return dt;
+        if (!float.IsFinite(dt) && !_warnedFrameTime)
+        {
+            _warnedFrameTime = true;
+            Log.Warn($"Frame time {dt} refused; frames are clamped to 0..{MaxFrameTime} s.");
+        }
+        return dt > MaxFrameTime ? MaxFrameTime : 0f;
+    }
+
     private void FixedStep(float fdt)
     {
         Time.InFixedStep = true;
         Time.DeltaTime = fdt;
+        Input.BeginFixedStep();
         ForEachBehaviour(static b => b.FixedUpdate());
         Physics.Step(fdt);
         FixedStepCount++;

@@ -22,6 +22,8 @@ public sealed class FileLog : ILog, IDisposable
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, fileName);
         _clock = clock ?? (() => DateTimeOffset.Now);
+        // Appending to a pipe would wait for a reader for ever.
+        if (StoredFile.WriteProblem(FilePath) is { } problem) throw new IOException($"{FilePath}: {problem}");
         RotateIfLarge();
         var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
@@ -46,7 +48,7 @@ public sealed class FileLog : ILog, IDisposable
     {
         string stamp = _clock().ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture);
         // Continuation lines are indented so every entry starts with its timestamp.
-        string body = (message ?? "").ReplaceLineEndings("\n    ");
+        string body = LogText.Clean(message).Replace("\n", "\n    ", StringComparison.Ordinal);
         string line = $"{stamp} [{level}] {body}";
         lock (_gate)
         {
@@ -62,9 +64,22 @@ public sealed class FileLog : ILog, IDisposable
         {
             var info = new FileInfo(FilePath);
             if (!info.Exists || info.Length <= RotateAtBytes) return;
-            string old = Path.Combine(Path.GetDirectoryName(FilePath)!,
-                Path.GetFileNameWithoutExtension(FilePath) + ".old" + Path.GetExtension(FilePath));
-            File.Move(FilePath, old, overwrite: true);
+            string folder = Path.GetDirectoryName(FilePath)!;
+            string stem = Path.GetFileNameWithoutExtension(FilePath), ext = Path.GetExtension(FilePath);
+            // The usual name may be taken by something we cannot replace (a folder): try the next ones.
+            for (int i = 0; i < 5; i++)
+            {
+                string old = Path.Combine(folder, stem + (i == 0 ? ".old" : ".old-" + i) + ext);
+                try
+                {
+                    if (Directory.Exists(old)) continue;
+                    File.Move(FilePath, old, overwrite: true);
+                    return;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+            // Nowhere to keep it: start afresh rather than let it grow without end.
+            using (new FileStream(FilePath, FileMode.Truncate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

@@ -11,9 +11,9 @@ public interface ILog
 /// <summary>Writes to standard error; the desktop wires a file log beside it.</summary>
 public sealed class ConsoleLog : ILog
 {
-    public void Info(string message) => Console.Error.WriteLine("[info] " + message);
-    public void Warn(string message) => Console.Error.WriteLine("[warn] " + message);
-    public void Error(string message) => Console.Error.WriteLine("[error] " + message);
+    public void Info(string message) => Console.Error.WriteLine("[info] " + LogText.Clean(message));
+    public void Warn(string message) => Console.Error.WriteLine("[warn] " + LogText.Clean(message));
+    public void Error(string message) => Console.Error.WriteLine("[error] " + LogText.Clean(message));
 }
 
 /// <summary>Keeps lines in memory so tests can assert what was logged.</summary>

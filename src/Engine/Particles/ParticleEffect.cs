@@ -77,6 +77,8 @@ public sealed class ParticleEffect : Renderer, ITickable
     /// <summary>Emits a burst of <paramref name="n"/> particles at once.</summary>
     public void Emit(int n)
     {
+        // More than the pool holds would only overwrite itself.
+        n = Math.Min(n, _pool.Length);
         var rnd = Node.Runtime.Random;
         var world = Node.WorldMatrix;
         var origin = world.Translation;
@@ -119,6 +121,8 @@ public sealed class ParticleEffect : Renderer, ITickable
             if (EmissionEnabled && RateOverTime > 0)
             {
                 _emitCarry += RateOverTime * dt;
+                // Catching up more than a full pool in one frame only recycles what it just made.
+                if (!(_emitCarry < _pool.Length)) _emitCarry = _pool.Length;
                 int n = (int)_emitCarry;
                 _emitCarry -= n;
                 if (n > 0) Emit(n);

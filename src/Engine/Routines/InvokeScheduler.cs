@@ -1,6 +1,6 @@
 namespace ToyArcade.Engine;
 
-/// <summary>Delayed calls by method name. They survive deactivation; destroy and scene unload end them.</summary>
+/// <summary>Delayed calls, by method name or typed. They survive deactivation; destroy and scene unload end them.</summary>
 public sealed class InvokeScheduler
 {
     private sealed class Entry
@@ -29,7 +29,14 @@ public sealed class InvokeScheduler
             _runtime.Log.Warn($"Invoke: {owner.GetType().Name} has no method {name}.");
             return;
         }
-        var call = (Action)method.CreateDelegate(typeof(Action), owner);
+        Add(owner, name, (Action)method.CreateDelegate(typeof(Action), owner), delay, rate);
+    }
+
+    /// <summary>A typed call; it goes by its method's name, so cancelling by that name ends it too.</summary>
+    internal void Add(Behaviour owner, Action call, float delay, float rate) => Add(owner, call.Method.Name, call, delay, rate);
+
+    private void Add(Behaviour owner, string name, Action call, float delay, float rate)
+    {
         _entries.Add(new Entry
         {
             Owner = owner, Name = name, Call = call,

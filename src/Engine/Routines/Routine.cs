@@ -5,7 +5,7 @@ namespace ToyArcade.Engine;
 /// <summary>A running routine: a C# iterator stack owned by a behaviour.</summary>
 public sealed class Routine : IAwaitable
 {
-    internal enum WaitKind { Frame, Seconds, FixedStep, EndOfFrame, Until, Awaitable, Child }
+    internal enum WaitKind { Frame, Seconds, RealSeconds, FixedStep, EndOfFrame, Until, Awaitable, Child }
 
     private IEnumerator[] _stack = new IEnumerator[4];
     private int _depth;
@@ -52,6 +52,9 @@ public sealed class Routine : IAwaitable
                     return true;
                 case WaitSeconds s:
                     scheduler.SetWait(this, WaitKind.Seconds, s.Seconds);
+                    return true;
+                case WaitRealSeconds rs:
+                    scheduler.SetWait(this, WaitKind.RealSeconds, rs.Seconds);
                     return true;
                 case WaitEndOfFrame:
                     scheduler.SetWait(this, WaitKind.EndOfFrame);

@@ -38,6 +38,7 @@ public sealed class RoutineScheduler
         r.SetFrame = _runtime.Time.FrameCount;
         r.SetFixedStep = _runtime.FixedStepCount;
         if (kind == Routine.WaitKind.Seconds) r.Deadline = _runtime.ElapsedPrecise + seconds;
+        else if (kind == Routine.WaitKind.RealSeconds) r.Deadline = _runtime.UnscaledElapsedPrecise + seconds;
     }
 
     private void End(Routine r)
@@ -87,11 +88,11 @@ public sealed class RoutineScheduler
         Compact();
     }
 
-    /// <summary>Resumes routines waiting a frame, seconds, a condition or an awaitable.</summary>
+    /// <summary>Resumes routines waiting a frame, seconds (scaled or unscaled), a condition or an awaitable.</summary>
     internal void RunUpdatePhase()
     {
         int frame = _runtime.Time.FrameCount;
-        double now = _runtime.ElapsedPrecise;
+        double now = _runtime.ElapsedPrecise, realNow = _runtime.UnscaledElapsedPrecise;
         int n = _routines.Count;
         for (int i = 0; i < n; i++)
         {
@@ -101,6 +102,7 @@ public sealed class RoutineScheduler
             {
                 Routine.WaitKind.Frame => true,
                 Routine.WaitKind.Seconds => now >= r.Deadline - 1e-7,
+                Routine.WaitKind.RealSeconds => realNow >= r.Deadline - 1e-7,
                 Routine.WaitKind.Until => r.Condition!(),
                 Routine.WaitKind.Awaitable => r.Awaited!.IsDone,
                 _ => false,

@@ -10,6 +10,13 @@ public sealed class WaitSeconds : WaitInstruction
     public float Seconds { get; }
 }
 
+/// <summary>Waits a number of unscaled seconds: it runs on while the time scale is 0 (menus shown over a paused game).</summary>
+public sealed class WaitRealSeconds : WaitInstruction
+{
+    public WaitRealSeconds(float seconds) => Seconds = seconds;
+    public float Seconds { get; }
+}
+
 /// <summary>Waits until the next frame's routine phase (after Update).</summary>
 public sealed class WaitFrame : WaitInstruction { internal WaitFrame() { } }
 
@@ -38,5 +45,7 @@ public static class Wait
     public static readonly WaitEndOfFrame EndOfFrame = new();
     public static readonly WaitFixedStep FixedStep = new();
     public static WaitSeconds Seconds(float seconds) => new(seconds);
+    /// <summary>Unscaled seconds: not held by a paused game.</summary>
+    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 }

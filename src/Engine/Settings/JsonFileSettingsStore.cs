@@ -10,12 +10,15 @@ namespace ToyArcade.Engine;
 /// <remarks>
 /// Layout: <c>{"version":1,"ints":{key:number},"texts":{key:string}}</c>. Two maps keep an
 /// integer "3" and a text "3" apart when read back. Any valid text round-trips; a lone UTF-16
-/// surrogate is not valid text and is written as U+FFFD.
+/// surrogate is not valid text and is written as U+FFFD. Reading keeps every key that reads
+/// well; a file that is not JSON at all is moved aside whole, and one that cannot be opened is
+/// left alone (and never overwritten).
 /// </remarks>
 public sealed class JsonFileSettingsStore : MemorySettingsStore
 {
     public const string DefaultFileName = "settings.json";
     private const int FormatVersion = 1;
+    public const long MaxFileBytes = StoredFile.DefaultMaxBytes;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -32,8 +35,16 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
     };
 
     private readonly ILog _log;
+    private readonly Dictionary<string, string> _otherFields = new(StringComparer.Ordinal);
+    private int _version = FormatVersion;
+    /// <summary>Why the file at start could not be read; while set, saves never replace it.</summary>
+    private string? _untouchable;
 
     public JsonFileSettingsStore(string folder, ILog? log = null, string fileName = DefaultFileName)
+        : this(folder, log, fileName, null) { }
+
+    /// <param name="read">Test seam in place of reading the file (a file this process may not open).</param>
+    internal JsonFileSettingsStore(string folder, ILog? log, string fileName, Func<string, (StoredFileStatus, byte[], string)>? read)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
@@ -41,8 +52,9 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         Folder = folder;
         FilePath = Path.Combine(folder, fileName);
         // One temp file per process, so two windows saving at once never write into each other's.
-        TempPath = FilePath + "." + Environment.ProcessId + ".tmp";
-        Load();
+        TempPath = StaleTempFiles.TempPathFor(FilePath);
+        StaleTempFiles.Clean(folder, fileName, _log);
+        Load(read);
     }
 
     public string Folder { get; }
@@ -59,6 +71,11 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
     public override void Save()
     {
         base.Save();
+        if (_untouchable != null)
+        {
+            _log.Error($"Settings not saved: {FilePath} could not be read at start ({_untouchable}) and is left as it is.");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Folder);
@@ -80,13 +97,18 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         using (var writer = new Utf8JsonWriter(stream, WriterOptions))
         {
             writer.WriteStartObject();
-            writer.WriteNumber("version", FormatVersion);
+            writer.WriteNumber("version", _version);
             writer.WriteStartObject("ints");
             foreach (var key in SortedKeys(Ints.Keys)) writer.WriteNumber(key, Ints[key]);
             writer.WriteEndObject();
             writer.WriteStartObject("texts");
             foreach (var key in SortedKeys(Texts.Keys)) writer.WriteString(key, Texts[key]);
             writer.WriteEndObject();
+            foreach (var key in SortedKeys(_otherFields.Keys))
+            {
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(_otherFields[key], skipInputValidation: true);
+            }
             writer.WriteEndObject();
         }
         stream.Flush(flushToDisk: true);
@@ -100,60 +122,95 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         return list;
     }
 
-    private void Load()
+    private void Load(Func<string, (StoredFileStatus, byte[], string)>? read)
     {
-        if (!File.Exists(FilePath)) return;
-        try
+        var (status, bytes, problem) = read != null ? read(FilePath) : ReadFile(FilePath);
+        switch (status)
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            Parse(bytes);
+            case StoredFileStatus.Missing:
+                return;
+            case StoredFileStatus.Refused:
+            case StoredFileStatus.Unreadable:
+                // Not ours to judge: it may be fine for someone else. Leave it exactly as it is.
+                _untouchable = problem;
+                _log.Warn($"Settings file {FilePath} could not be read ({problem}); starting on defaults and leaving it alone.");
+                return;
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException
-                                       or ArgumentException or InvalidOperationException)
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(WithoutBom(bytes), ReaderOptions); }
+        catch (JsonException e) { SetAsideWhole(e.Message); return; }
+        using (doc)
         {
-            Ints.Clear();
-            Texts.Clear();
-            DamagedCopyPath = MoveAside();
-            _log.Warn(DamagedCopyPath != null
-                ? $"Settings file {FilePath} was damaged ({e.Message}); kept as {DamagedCopyPath}, starting on defaults."
-                : $"Settings file {FilePath} was damaged ({e.Message}) and could not be moved aside; starting on defaults.");
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) { SetAsideWhole("the top level is not an object"); return; }
+            var bad = new List<string>();
+            ReadKeys(root, bad);
+            if (bad.Count == 0) return;
+            DamagedCopyPath = SetAside(copy: true);
+            string which = string.Join(", ", bad.Count <= 10 ? bad : bad.GetRange(0, 10)) + (bad.Count > 10 ? $" and {bad.Count - 10} more" : "");
+            _log.Warn($"Settings file {FilePath}: set aside what did not read ({which}); "
+                + (DamagedCopyPath != null ? $"the whole file is kept as {DamagedCopyPath}." : "no copy could be kept."));
         }
     }
 
-    private void Parse(byte[] bytes)
+    private static (StoredFileStatus, byte[], string) ReadFile(string path)
     {
-        using var doc = JsonDocument.Parse(bytes, ReaderOptions);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-        if (root.TryGetProperty("version", out var version) && (!version.TryGetInt32(out var v) || v > FormatVersion))
-            throw new FormatException("unknown format version");
-
-        if (root.TryGetProperty("ints", out var ints))
-        {
-            if (ints.ValueKind != JsonValueKind.Object) throw new FormatException("\"ints\" is not an object");
-            foreach (var p in ints.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var n))
-                    throw new FormatException($"\"{p.Name}\" is not an integer");
-                Ints[p.Name] = n;
-            }
-        }
-        if (root.TryGetProperty("texts", out var texts))
-        {
-            if (texts.ValueKind != JsonValueKind.Object) throw new FormatException("\"texts\" is not an object");
-            foreach (var p in texts.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.String)
-                    throw new FormatException($"\"{p.Name}\" is not a text");
-                // A key is either an integer or a text; the store never writes both.
-                if (Ints.ContainsKey(p.Name)) throw new FormatException($"\"{p.Name}\" is both an integer and a text");
-                Texts[p.Name] = p.Value.GetString()!;
-            }
-        }
+        var status = StoredFile.TryRead(path, MaxFileBytes, out var bytes, out var problem);
+        return (status, bytes, problem);
     }
 
-    /// <summary>Renames the damaged file to name.damaged-timestamp.ext so it is kept for a look later.</summary>
-    private string? MoveAside()
+    private static ReadOnlyMemory<byte> WithoutBom(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
+
+    private void SetAsideWhole(string why)
+    {
+        DamagedCopyPath = SetAside(copy: false);
+        _log.Warn(DamagedCopyPath != null
+            ? $"Settings file {FilePath} was damaged ({why}); kept as {DamagedCopyPath}, starting on defaults."
+            : $"Settings file {FilePath} was damaged ({why}) and could not be moved aside; starting on defaults.");
+    }
+
+    /// <summary>Keeps every key that reads; what does not is named in <paramref name="bad"/>.</summary>
+    private void ReadKeys(JsonElement root, List<string> bad)
+    {
+        foreach (var field in root.EnumerateObject())
+        {
+            switch (field.Name)
+            {
+                case "version":
+                    if (field.Value.ValueKind != JsonValueKind.Number || !field.Value.TryGetInt32(out var v)) bad.Add("version");
+                    // A newer game's file: read the keys we share and write its number back.
+                    else _version = Math.Max(FormatVersion, v);
+                    break;
+                case "ints":
+                    if (field.Value.ValueKind != JsonValueKind.Object) { bad.Add("ints"); break; }
+                    foreach (var p in field.Value.EnumerateObject())
+                    {
+                        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n)) Ints[p.Name] = n;
+                        else bad.Add("ints." + p.Name);
+                    }
+                    break;
+                case "texts":
+                    if (field.Value.ValueKind != JsonValueKind.Object) { bad.Add("texts"); break; }
+                    foreach (var p in field.Value.EnumerateObject())
+                    {
+                        if (p.Value.ValueKind == JsonValueKind.String) Texts[p.Name] = p.Value.GetString()!;
+                        else bad.Add("texts." + p.Name);
+                    }
+                    break;
+                default:
+                    // Someone else's field (a newer game's): carried through saves untouched.
+                    _otherFields[field.Name] = field.Value.GetRawText();
+                    break;
+            }
+        }
+        // The store never writes a key in both maps; the integer wins, as SetInt would.
+        foreach (var key in Ints.Keys)
+            if (Texts.Remove(key)) bad.Add("texts." + key + " (also an integer)");
+    }
+
+    /// <summary>Moves (or copies) the file to name.damaged-timestamp.ext so it is kept for a look later.</summary>
+    private string? SetAside(bool copy)
     {
         string stem = Path.GetFileNameWithoutExtension(FilePath);
         string ext = Path.GetExtension(FilePath);
@@ -165,13 +222,14 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
             if (File.Exists(target)) continue;
             try
             {
-                File.Move(FilePath, target, overwrite: false);
+                if (copy) File.Copy(FilePath, target, overwrite: false);
+                else File.Move(FilePath, target, overwrite: false);
                 return target;
             }
             catch (IOException) when (File.Exists(target)) { }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.Error($"Could not move the damaged settings file aside: {e.Message}");
+                _log.Error($"Could not set the damaged settings file aside: {e.Message}");
                 return null;
             }
         }

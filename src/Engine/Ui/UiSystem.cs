@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ToyArcade.Engine;
 
 /// <summary>Routes the pointer to UI buttons: the topmost shown element under the pointer takes the press.</summary>
@@ -49,6 +51,20 @@ public sealed class UiSystem
         if (!root && n.GetComponent<Canvas>() != null) return;
         foreach (var comp in n.Components) if (comp is UiElement e) into.Add(e);
         for (int i = 0; i < n.Children.Count; i++) CollectElements(n.Children[i], into);
+    }
+
+    /// <summary>True when a shown UI element that takes presses (a button, a menu's veil) lies under the screen point.</summary>
+    public bool BlocksPointerAt(Vector2 screen)
+    {
+        CollectDrawOrder(_order);
+        bool hit = false;
+        for (int i = _order.Count - 1; i >= 0 && !hit; i--)
+        {
+            var e = _order[i];
+            hit = e.IsShown && e.BlocksPointer && e.ScreenRect.Contains(screen);
+        }
+        _order.Clear();
+        return hit;
     }
 
     internal void ProcessInput()

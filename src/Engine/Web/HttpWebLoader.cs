@@ -138,30 +138,17 @@ public sealed class HttpWebLoader : IWebLoader, IDisposable
         }
     }
 
-    private async Task LoadFileAsync(WebRequest request, Uri uri, TimeSpan timeout, long cap)
+    /// <summary>The same rule as the game's own files: regular files only, no more than the cap.</summary>
+    private Task LoadFileAsync(WebRequest request, Uri uri, TimeSpan timeout, long cap)
     {
-        using var cts = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
-        cts.CancelAfter(timeout);
-        try
-        {
-            await using var stream = new FileStream(uri.LocalPath, FileMode.Open, FileAccess.Read, FileShare.Read,
-                bufferSize: 16 * 1024, useAsync: true);
-            if (stream.Length > cap) { Finish(request, null, 0, TooLarge(cap)); return; }
-            var bytes = await ReadCappedAsync(stream, cap, cts.Token).ConfigureAwait(false);
-            Finish(request, bytes, 200, bytes == null ? TooLarge(cap) : null);
-        }
-        catch (OperationCanceledException) when (!_shutdown.IsCancellationRequested)
-        {
-            Finish(request, null, 0, $"timed out after {timeout.TotalSeconds:0.###} s");
-        }
-        catch (OperationCanceledException)
-        {
-            Finish(request, null, 0, "loader closed");
-        }
-        catch (Exception e)
-        {
-            Finish(request, null, 0, e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message);
-        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var status = StoredFile.TryRead(uri.LocalPath, cap, out var bytes, out var problem);
+        if (_shutdown.IsCancellationRequested) Finish(request, null, 0, "loader closed");
+        else if (clock.Elapsed > timeout) Finish(request, null, 0, $"timed out after {timeout.TotalSeconds:0.###} s");
+        else if (status == StoredFileStatus.Read) Finish(request, bytes, 200, null);
+        else if (status == StoredFileStatus.Missing) Finish(request, null, 0, "file not found");
+        else Finish(request, null, 0, problem.StartsWith("larger than", StringComparison.Ordinal) ? TooLarge(cap) : problem);
+        return Task.CompletedTask;
     }
 
     /// <summary>The whole stream, or null as soon as it passes <paramref name="cap"/> bytes.</summary>

@@ -99,6 +99,8 @@ public sealed class _menu : Behaviour
         node.Position = new Vector3(p.X, p.Y, -1f);
     }
 
+    private float _wheel;
+
     private void HidePages()
     {
         MenuSlide1?.SetActive(false);
@@ -120,6 +122,16 @@ public sealed class _menu : Behaviour
             var hit = Runtime.PickUnderPointer();
             if (hit != null) Press(hit.Name);
         }
+        // Desktop paging: the arrow keys, A/D, PageUp/PageDown and the wheel work the page arrows.
+        // A touchpad scrolls in small steps: a page per whole notch.
+        var input = Input;
+        _wheel = input.ScrollDelta == 0f || MathF.Sign(input.ScrollDelta) == MathF.Sign(_wheel) ? _wheel + input.ScrollDelta : input.ScrollDelta;
+        bool wheelUp = _wheel >= 1f, wheelDown = _wheel <= -1f;
+        if (wheelUp || wheelDown) _wheel = 0f;
+        if (LeftObj != null && (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || input.GetKeyDown(Key.PageUp) || wheelUp))
+            Press(LeftObj.Name);
+        else if (RightObj != null && (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || input.GetKeyDown(Key.PageDown) || wheelDown))
+            Press(RightObj.Name);
     }
 
     private void Press(string name)

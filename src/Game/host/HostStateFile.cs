@@ -32,17 +32,32 @@ public sealed class HostStateFile
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null) return;
+        StaleTempFiles.Clean(Path.GetDirectoryName(_path)!, HostOptions.StateFileName, _log);
+        var status = StoredFile.TryRead(_path, StoredFile.DefaultMaxBytes, out var bytes, out var problem);
+        if (status == StoredFileStatus.Missing) return;
+        if (status != StoredFileStatus.Read)
+        {
+            _log.Warn($"Host state {_path} unreadable ({problem}); starting without a permission.");
+            return;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
-            if (doc.RootElement.TryGetProperty("cameraPermission", out var p) && (p.ValueKind is JsonValueKind.True or JsonValueKind.False))
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                _log.Warn($"Host state {_path} unreadable (the top level is not an object); starting without a permission.");
+                return;
+            }
+            if (!doc.RootElement.TryGetProperty("cameraPermission", out var p)) return;
+            if (p.ValueKind is JsonValueKind.True or JsonValueKind.False)
             {
                 CameraPermission = p.GetBoolean();
                 CameraPermissionAsked = true;
             }
+            else _log.Warn($"Host state {_path}: cameraPermission is not true or false; ignored.");
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             _log.Warn($"Host state {_path} unreadable ({e.Message}); starting without a permission.");
         }
@@ -53,7 +68,8 @@ public sealed class HostStateFile
         if (_path == null) return;
         try
         {
-            var tmp = _path + ".tmp";
+            if (StoredFile.WriteProblem(_path) is { } problem) throw new IOException(problem);
+            var tmp = StaleTempFiles.TempPathFor(_path);
             File.WriteAllText(tmp, JsonSerializer.Serialize(new Dictionary<string, bool> { ["cameraPermission"] = CameraPermission }));
             File.Move(tmp, _path, overwrite: true);
         }

@@ -21,8 +21,8 @@ public sealed class CameraFollow : Behaviour
     /// <summary>Remaining shake time; the camera shakes while it is 0 or more.</summary>
     public float shakeTimer;
     public float shakeAmount;
-    /// <summary>The stick bridge camera rests one unit higher.</summary>
-    public bool stickBridge;
+    /// <summary>Height the camera starts at and returns to when enabled again (a game may rest it higher).</summary>
+    public float restY;
 
     protected override void Awake()
     {
@@ -32,7 +32,7 @@ public sealed class CameraFollow : Behaviour
 
     protected override void OnEnable() => ResetPosition();
 
-    private void ResetPosition() => Node.Position = new Vector3(0, stickBridge ? 1 : 0, -10);
+    private void ResetPosition() => Node.Position = new Vector3(0, restY, -10);
 
     public void ShakeCamera(float shakePwr, float shakeDur)
     {

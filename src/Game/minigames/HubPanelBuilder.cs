@@ -7,22 +7,8 @@ namespace ToyArcade.Game.Minigames;
 /// <summary>Fills a mini-games panel of the main scene with the hub: one button per game and the sibling apps.</summary>
 public static class HubPanelBuilder
 {
-    /// <summary>The hub's games in button order: build index, label, colour. Snake has two indices; it is listed once.</summary>
-    public static readonly (int Index, string Label, Color Color)[] Games =
-    {
-        (MinigameScenes.StickBridge, "Stick Bridge", Palette.Orange),
-        (MinigameScenes.Stack, "Stack", Palette.Grape),
-        (4, "Pong", Palette.Sky),
-        (5, "Space Defender", Palette.Night.Shade(0.3f)),
-        (6, "Football", Palette.Lime),
-        (7, "Snake Blocks", Palette.Lime.Shade(-0.25f)),
-        (8, "Chilly Ski", Palette.Sky.Shade(-0.2f)),
-        (9, "Ball Shoot", Palette.Pink),
-        (10, "Cube Escape", Palette.Pink.Shade(-0.25f)),
-        (11, "Drop the Ball", Palette.Sunflower.Shade(-0.15f)),
-        (15, "Ball Jump", Palette.Orange.Shade(-0.2f)),
-        (MinigameScenes.Eating, "Snack Time", Palette.Grape.Shade(0.2f)),
-    };
+    /// <summary>The hub's games in button order: the catalog's entries that have a tile.</summary>
+    public static IEnumerable<MiniGame> Games => MiniGameCatalog.All.Where(g => g.Tile != null);
 
     private static readonly Color Ink = Palette.Outline;
 
@@ -61,9 +47,12 @@ public static class HubPanelBuilder
 
         // ---- the games
         var buttons = new List<UiButton>();
-        for (int i = 0; i < Games.Length; i++)
+        var games = Games.ToArray();
+        for (int i = 0; i < games.Length; i++)
         {
-            var (index, label, color) = Games[i];
+            var game = games[i];
+            int index = game.Index;
+            var (label, color) = game.Tile!;
             int col = i % 3, row = i / 3;
             var offset = new Vector2((col - 1) * 345, -(350 + row * 293)) * k;
             bool built = rt.SceneTable.TryGet(index, out _);

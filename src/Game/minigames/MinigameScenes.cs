@@ -2,7 +2,7 @@ using ToyArcade.Engine;
 
 namespace ToyArcade.Game.Minigames;
 
-/// <summary>The mini-game scenes of the build table (indices 2 and up). The hub offers a game only when its index is here.</summary>
+/// <summary>The mini-game scenes of the build table, from the catalog: every entry that has a builder.</summary>
 public static class MinigameScenes
 {
     public const int StickBridge = 2;
@@ -13,8 +13,7 @@ public static class MinigameScenes
 
     public static void Register(SceneTable table)
     {
-        table.Add(StickBridge, "StickBridge", ScreenOrientation.Portrait, Minigames.StickBridge.StickBridgeSceneBuilder.Build);
-        table.Add(Secret, Minigames.Secret.CubeJumpSceneBuilder.SceneName, ScreenOrientation.Portrait, Minigames.Secret.CubeJumpSceneBuilder.Build);
-        table.Add(Minigames.Stack.StackSceneBuilder.BuildIndex, Minigames.Stack.StackSceneBuilder.SceneName, ScreenOrientation.Portrait, Minigames.Stack.StackSceneBuilder.Build);
+        foreach (var g in MiniGameCatalog.All)
+            if (g.Build != null) table.Add(g.Index, g.SceneName, g.Orientation, g.Build);
     }
 }

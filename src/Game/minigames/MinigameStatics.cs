@@ -10,8 +10,7 @@ public static class MinigameStatics
         MiniGameSceneScript.prviUlazUIgru = false;
         MiniGameSceneScript.s_shownHubs = 0;
         CameraFollow.Instance = null;
-        StickBridge.StickBridgeStatics.Reset();
-        Stack.StackStatics.Reset();
-        Secret.CubeJumpScript.best = 0;
+        MiniGameController.ResetStatics();
+        foreach (var g in MiniGameCatalog.All) g.ResetStatics?.Invoke();
     }
 }

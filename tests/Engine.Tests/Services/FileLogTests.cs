@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace ToyArcade.Engine.Tests.Services;
 
 public sealed class FileLogTests : IDisposable
@@ -75,6 +77,62 @@ public sealed class FileLogTests : IDisposable
 
         Assert.Single(ReadShared(path));
         Assert.Equal(FileLog.RotateAtBytes + 1, new FileInfo(Path.Combine(_dir.Path, "toyarcade.old.log")).Length);
+    }
+
+    [Theory]
+    [InlineData("red \u001b[31mALERT\u001b[0m", "red \\u{001B}[31mALERT\\u{001B}[0m")]
+    [InlineData("bell\u0007 and nul\0", "bell\\u{0007} and nul\\u{0000}")]
+    [InlineData("file \u202Egnp.exe", "file \\u{202E}gnp.exe")]
+    [InlineData("isolate \u2066x\u2069 mark \u200F", "isolate \\u{2066}x\\u{2069} mark \\u{200F}")]
+    [InlineData("c1 \u009b31m", "c1 \\u{009B}31m")]
+    [InlineData("fake\rline", "fake")]
+    [InlineData("next\u0085line and \u2028sep", "next\\u{0085}line and \\u{2028}sep")]
+    [InlineData("tab\tand Škola 🎮", "tab\tand Škola 🎮")]
+    public void Outside_text_never_reaches_the_log_raw(string message, string expectedFirstLine)
+    {
+        using var log = new FileLog(_dir.Path, clock: () => Noon);
+        log.Warn(message);
+
+        var lines = ReadShared(log.FilePath);
+        Assert.Equal("2024-03-05 12:34:56.789 +01:00 [warn] " + expectedFirstLine, lines[0]);
+        Assert.All(lines.Skip(1), l => Assert.StartsWith("    ", l));
+        Assert.DoesNotContain(string.Concat(lines), c => LogText.IsUnsafe(c));
+    }
+
+    [Fact]
+    public void Long_messages_are_cut()
+    {
+        using var log = new FileLog(_dir.Path);
+        log.Info("host said " + new string('x', 1_000_000));
+
+        var line = Assert.Single(ReadShared(log.FilePath));
+        Assert.InRange(line.Length, LogText.MaxChars, LogText.MaxChars + 100);
+        Assert.EndsWith("more characters cut)", line);
+    }
+
+    [Fact]
+    public void Rotation_goes_on_when_the_old_name_is_taken_by_a_folder()
+    {
+        var path = Path.Combine(_dir.Path, FileLog.DefaultFileName);
+        Directory.CreateDirectory(Path.Combine(_dir.Path, "toyarcade.old.log"));
+        File.WriteAllBytes(path, new byte[FileLog.RotateAtBytes + 1]);
+
+        using (var log = new FileLog(_dir.Path)) log.Info("fresh");
+
+        Assert.Single(ReadShared(path));
+        Assert.Equal(FileLog.RotateAtBytes + 1, new FileInfo(Path.Combine(_dir.Path, "toyarcade.old-1.log")).Length);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void A_log_name_taken_by_a_pipe_or_folder_fails_at_open_instead_of_hanging(string kind)
+    {
+        StoredFileFixtures.Make(Path.Combine(_dir.Path, FileLog.DefaultFileName), kind);
+        var clock = Stopwatch.StartNew();
+
+        Assert.ThrowsAny<IOException>(() => new FileLog(_dir.Path));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5));
     }
 
     [Fact]

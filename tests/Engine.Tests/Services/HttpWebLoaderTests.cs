@@ -165,6 +165,24 @@ public sealed class HttpWebLoaderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("folder")]
+    public void File_address_of_a_pipe_device_or_folder_fails_within_the_timeout(string kind)
+    {
+        var path = _dir.File("odd");
+        StoredFileFixtures.Make(path, kind);
+        _loader.Timeout = TimeSpan.FromSeconds(2);
+        var clock = Stopwatch.StartNew();
+
+        var request = Finish(_loader.Get(new Uri(path).AbsoluteUri));
+
+        Assert.False(request.Succeeded);
+        Assert.Contains("not a file", request.Error);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(4), $"took {clock.Elapsed}");
+    }
+
+    [Theory]
     [InlineData("ftp://127.0.0.1/file")]
     [InlineData("javascript:alert(1)")]
     [InlineData("data:text/plain,hello")]

@@ -194,13 +194,8 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
             Encoding.UTF8.GetBytes(good[..(good.Length / 2)]),
             Encoding.UTF8.GetBytes("not json at all"),
             Encoding.UTF8.GetBytes("[1,2,3]"),
-            Encoding.UTF8.GetBytes("{\"ints\":{\"a\":\"one\"}}"),
-            Encoding.UTF8.GetBytes("{\"ints\":{\"a\":1.5}}"),
-            Encoding.UTF8.GetBytes("{\"ints\":{\"a\":99999999999}}"),
-            Encoding.UTF8.GetBytes("{\"texts\":{\"b\":2}}"),
-            Encoding.UTF8.GetBytes("{\"ints\":[]}"),
-            Encoding.UTF8.GetBytes("{\"ints\":{\"a\":1},\"texts\":{\"a\":\"1\"}}"),
-            Encoding.UTF8.GetBytes("{\"version\":99,\"ints\":{}}"),
+            Encoding.UTF8.GetBytes("5"),
+            Encoding.UTF8.GetBytes("\"yes\""),
             new byte[] { 0xFF, 0xFE, 0x7B, 0x00, 0xC3 },
         };
     }
@@ -238,5 +233,131 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.NotEqual(first, second);
         Assert.Equal("first", File.ReadAllText(first!));
         Assert.Equal("second", File.ReadAllText(second!));
+    }
+
+    private const string GoodPart = "\"ints\":{\"good\":7},\"texts\":{\"name\":\"Ada\"}";
+
+    // Each file holds the two good keys and one or more that do not read.
+    public static TheoryData<string, string> FilesWithBadKeys => new()
+    {
+        { "{" + GoodPart.Replace("{\"good\":7}", "{\"good\":7,\"bad\":\"one\"}") + "}", "ints.bad" },
+        { "{" + GoodPart.Replace("{\"good\":7}", "{\"good\":7,\"bad\":1.5}") + "}", "ints.bad" },
+        { "{" + GoodPart.Replace("{\"good\":7}", "{\"good\":7,\"bad\":99999999999}") + "}", "ints.bad" },
+        { "{" + GoodPart.Replace("{\"good\":7}", "{\"good\":7,\"bad\":null}") + "}", "ints.bad" },
+        { "{" + GoodPart.Replace("{\"name\":\"Ada\"}", "{\"name\":\"Ada\",\"bad\":2}") + "}", "texts.bad" },
+        { "{" + GoodPart.Replace("{\"name\":\"Ada\"}", "{\"name\":\"Ada\",\"good\":\"7\"}") + "}", "texts.good" },
+        { "{\"version\":\"1\"," + GoodPart + "}", "version" },
+        { "{\"version\":1.5," + GoodPart + "}", "version" },
+        { "{\"ints\":{\"good\":7},\"texts\":{\"name\":\"Ada\"},\"ints\":[]}", "ints" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithBadKeys))]
+    public void Keys_that_read_are_kept_and_only_the_bad_ones_are_set_aside(string content, string badKey)
+    {
+        File.WriteAllText(SettingsPath, content);
+
+        var store = Open();
+
+        Assert.Equal(7, store.GetInt("good"));
+        Assert.Equal("Ada", store.GetString("name"));
+        Assert.True(_log.Contains(badKey), string.Join("\n", _log.Lines));
+        // The whole original is kept beside it, and the file itself is still in place.
+        Assert.NotNull(store.DamagedCopyPath);
+        Assert.Equal(content, File.ReadAllText(store.DamagedCopyPath!));
+        Assert.Equal(content, File.ReadAllText(SettingsPath));
+
+        store.Save();
+        var again = Open();
+        Assert.Equal(7, again.GetInt("good"));
+        Assert.Equal("Ada", again.GetString("name"));
+        Assert.Null(again.DamagedCopyPath);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_read_past()
+    {
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{" + GoodPart + "}")]);
+
+        var store = Open();
+
+        Assert.Equal(7, store.GetInt("good"));
+        Assert.Equal("Ada", store.GetString("name"));
+        Assert.Null(store.DamagedCopyPath);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_newer_version_and_fields_we_do_not_know_survive_a_save()
+    {
+        File.WriteAllText(SettingsPath, "{\"version\":3," + GoodPart + ",\"floats\":{\"gamma\":2.2},\"profile\":[1,\"x\"]}");
+
+        var store = Open();
+        Assert.Equal(7, store.GetInt("good"));
+        store.SetInt("fresh", 1);
+        store.Save();
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        var root = doc.RootElement;
+        Assert.Equal(3, root.GetProperty("version").GetInt32());
+        Assert.Equal(2.2, root.GetProperty("floats").GetProperty("gamma").GetDouble());
+        Assert.Equal("[1,\"x\"]", root.GetProperty("profile").GetRawText());
+        Assert.Equal(1, root.GetProperty("ints").GetProperty("fresh").GetInt32());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_is_neither_moved_nor_overwritten()
+    {
+        File.WriteAllText(SettingsPath, "{" + GoodPart + "}");
+        var store = new JsonFileSettingsStore(_dir.Path, _log, JsonFileSettingsStore.DefaultFileName,
+            _ => (StoredFileStatus.Unreadable, Array.Empty<byte>(), "Permission denied"));
+
+        Assert.False(store.HasKey("good"));
+        Assert.Null(store.DamagedCopyPath);
+        Assert.True(_log.Contains("Permission denied"));
+
+        store.SetInt("good", 1);
+        store.Save();
+        Assert.Equal("{" + GoodPart + "}", File.ReadAllText(SettingsPath));
+        Assert.Single(Directory.GetFiles(_dir.Path));
+        Assert.True(_log.Contains("not saved"));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("huge")]
+    [InlineData("folder")]
+    public void A_pipe_device_folder_or_huge_file_in_its_place_is_refused_quickly(string kind)
+    {
+        StoredFileFixtures.Make(SettingsPath, kind);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"took {watch.Elapsed}");
+        Assert.True(_log.Contains("could not be read"), string.Join("\n", _log.Lines));
+        Assert.Null(store.DamagedCopyPath);
+        Assert.True(StoredFileFixtures.StillThere(SettingsPath, kind));
+    }
+
+    [Fact]
+    public void Temp_files_left_by_killed_processes_are_removed_at_start()
+    {
+        var dead = SettingsPath + ".999999999.tmp";
+        var oldOfALiveProcess = SettingsPath + ".1.tmp";
+        var freshOfALiveProcess = SettingsPath + "." + Environment.ProcessId + ".tmp";
+        var notOurs = SettingsPath + ".backup.tmp";
+        foreach (var f in new[] { dead, oldOfALiveProcess, freshOfALiveProcess, notOurs }) File.WriteAllText(f, "{");
+        File.SetLastWriteTimeUtc(oldOfALiveProcess, DateTime.UtcNow.AddHours(-1));
+
+        Open();
+
+        Assert.False(File.Exists(dead));
+        Assert.False(File.Exists(oldOfALiveProcess));
+        Assert.True(File.Exists(notOurs));
     }
 }

@@ -11,15 +11,11 @@ public static class HubIcons
     private static readonly Color Ink = Palette.Outline;
     private static readonly Dictionary<int, VectorDrawing> Cache = new();
 
+    /// <summary>The catalog entry's picture (a star for a game without one), drawn once.</summary>
     public static VectorDrawing For(int sceneIndex)
     {
         if (Cache.TryGetValue(sceneIndex, out var d)) return d;
-        d = sceneIndex switch
-        {
-            2 => StickBridge(), 3 => Stack(), 4 => Pong(), 5 => Space(), 6 => Football(), 7 => Snake(),
-            8 => Ski(), 9 => Cannon(), 10 => CubeEscape(), 11 => DropBall(), 15 => BallJump(), 16 => Eating(),
-            _ => MiniGameIcons.Star,
-        };
+        d = MiniGameCatalog.Find(sceneIndex)?.Icon?.Invoke() ?? MiniGameIcons.Star;
         Cache[sceneIndex] = d;
         return d;
     }
@@ -30,7 +26,7 @@ public static class HubIcons
     private static Shape Dot(float x, float y, float r, Color c) =>
         new CircleShape(new Vector2(x, y), r) { Fill = c, FillTop = c.Shade(0.3f), Outline = Ink, OutlineWidth = W };
 
-    private static VectorDrawing StickBridge()
+    public static VectorDrawing StickBridge()
     {
         var column = Palette.Grape.Shade(-0.1f);
         return new VectorDrawing()
@@ -47,7 +43,7 @@ public static class HubIcons
                 { Fill = Palette.Sky, FillTop = Palette.Sky.Shade(0.4f), Outline = Ink, OutlineWidth = W });
     }
 
-    private static VectorDrawing Stack()
+    public static VectorDrawing Stack()
     {
         var d = new VectorDrawing();
         Color[] cs = { Palette.Grape, Palette.Pink, Palette.Orange, Palette.Sunflower };
@@ -59,12 +55,12 @@ public static class HubIcons
         return d;
     }
 
-    private static VectorDrawing Pong() => new VectorDrawing()
+    public static VectorDrawing Pong() => new VectorDrawing()
         .Add(Box(0, -0.32f, 0.46f, 0.1f, Palette.Sky, 0.05f))
         .Add(Dot(0.12f, 0.12f, 0.1f, Palette.Sunflower))
         .Add(new PolylineShape(new[] { new Vector2(-0.25f, 0.34f), new Vector2(0.02f, 0.18f) }, 0.04f) { Fill = Palette.Highlight.WithAlpha(0.7f) });
 
-    private static VectorDrawing Space() => new VectorDrawing()
+    public static VectorDrawing Space() => new VectorDrawing()
         .Add(new PolygonShape(new[] { new Vector2(0, 0.38f), new Vector2(0.14f, 0.05f), new Vector2(0.14f, -0.2f), new Vector2(-0.14f, -0.2f), new Vector2(-0.14f, 0.05f) })
             { Fill = Palette.Highlight, FillTop = Palette.Sky.Shade(0.6f), Outline = Ink, OutlineWidth = W })
         .Add(new PolygonShape(new[] { new Vector2(-0.14f, -0.05f), new Vector2(-0.3f, -0.25f), new Vector2(-0.14f, -0.2f) }) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = W })
@@ -72,7 +68,7 @@ public static class HubIcons
         .Add(Dot(0, 0.08f, 0.06f, Palette.Sky))
         .Add(new PolygonShape(new[] { new Vector2(-0.08f, -0.22f), new Vector2(0.08f, -0.22f), new Vector2(0, -0.4f) }) { Fill = Palette.Orange });
 
-    private static VectorDrawing Football() => new VectorDrawing()
+    public static VectorDrawing Football() => new VectorDrawing()
         .Add(Dot(0, 0, 0.34f, Palette.Highlight))
         .Add(new PolygonShape(Hex(0, 0, 0.12f)) { Fill = Ink })
         .Add(new PolygonShape(Hex(0.22f, 0.16f, 0.07f)) { Fill = Ink })
@@ -86,7 +82,7 @@ public static class HubIcons
         return p;
     }
 
-    private static VectorDrawing Snake()
+    public static VectorDrawing Snake()
     {
         var d = new VectorDrawing();
         d.Add(Box(-0.2f, 0.3f, 0.22f, 0.16f, Palette.Pink)).Add(Box(0.2f, 0.3f, 0.22f, 0.16f, Palette.Sunflower));
@@ -95,38 +91,38 @@ public static class HubIcons
         return d;
     }
 
-    private static VectorDrawing Ski() => new VectorDrawing()
+    public static VectorDrawing Ski() => new VectorDrawing()
         .Add(new PolygonShape(new[] { new Vector2(-0.4f, 0.1f), new Vector2(-0.2f, 0.4f), new Vector2(0f, 0.1f) }) { Fill = Palette.Lime.Shade(-0.3f), Outline = Ink, OutlineWidth = W })
         .Add(new PolygonShape(new[] { new Vector2(0.1f, -0.1f), new Vector2(0.28f, 0.22f), new Vector2(0.44f, -0.1f) }) { Fill = Palette.Lime.Shade(-0.3f), Outline = Ink, OutlineWidth = W })
         .Add(new PolylineShape(new[] { new Vector2(-0.32f, -0.3f), new Vector2(0.12f, -0.38f) }, 0.04f) { Fill = Palette.Pink })
         .Add(Dot(-0.08f, -0.2f, 0.1f, Palette.Orange))
         .Add(Dot(-0.08f, -0.06f, 0.07f, Palette.Highlight));
 
-    private static VectorDrawing Cannon() => new VectorDrawing()
+    public static VectorDrawing Cannon() => new VectorDrawing()
         .Add(new PolygonShape(new[] { new Vector2(-0.12f, -0.16f), new Vector2(0.16f, 0.3f), new Vector2(0.32f, 0.2f), new Vector2(0.08f, -0.26f) })
             { Fill = Palette.Grape, FillTop = Palette.Grape.Shade(0.3f), Outline = Ink, OutlineWidth = W })
         .Add(Dot(-0.06f, -0.26f, 0.14f, Palette.Orange))
         .Add(Dot(0.3f, 0.38f, 0.07f, Palette.Sunflower));
 
-    private static VectorDrawing CubeEscape() => new VectorDrawing()
+    public static VectorDrawing CubeEscape() => new VectorDrawing()
         .Add(Box(-0.1f, -0.12f, 0.2f, 0.6f, Palette.Night.Shade(0.35f), 0.01f))
         .Add(Box(0.08f, 0.1f, 0.55f, 0.16f, Palette.Night.Shade(0.35f), 0.01f))
         .Add(Box(-0.1f, 0.1f, 0.15f, 0.15f, Palette.Pink, 0.02f));
 
-    private static VectorDrawing DropBall() => new VectorDrawing()
+    public static VectorDrawing DropBall() => new VectorDrawing()
         .Add(Dot(0, 0.3f, 0.09f, Palette.Highlight))
         .Add(Dot(-0.22f, -0.18f, 0.14f, Palette.Pink))
         .Add(Dot(0.18f, -0.08f, 0.12f, Palette.Sky))
         .Add(new TextShape(new Vector2(-0.22f, -0.18f), "3", 0.14f) { Fill = Palette.Highlight })
         .Add(new TextShape(new Vector2(0.18f, -0.08f), "5", 0.12f) { Fill = Palette.Highlight });
 
-    private static VectorDrawing BallJump() => new VectorDrawing()
+    public static VectorDrawing BallJump() => new VectorDrawing()
         .Add(Box(-0.4f, 0, 0.06f, 0.8f, Palette.Sky, 0.02f))
         .Add(Box(0.4f, 0, 0.06f, 0.8f, Palette.Sky, 0.02f))
         .Add(Box(0, -0.1f, 0.36f, 0.08f, Palette.Pink, 0.03f))
         .Add(Dot(0.16f, 0.22f, 0.1f, Palette.Sunflower));
 
-    private static VectorDrawing Eating() => new VectorDrawing()
+    public static VectorDrawing Eating() => new VectorDrawing()
         .Add(new EllipseShape(new Vector2(0, 0.12f), new Vector2(0.34f, 0.16f)) { Fill = Palette.Orange, FillTop = Palette.Sunflower, Outline = Ink, OutlineWidth = W })
         .Add(Box(0, -0.04f, 0.7f, 0.08f, Palette.Lime, 0.04f))
         .Add(Box(0, -0.13f, 0.66f, 0.08f, Palette.Pink.Shade(-0.3f), 0.04f))

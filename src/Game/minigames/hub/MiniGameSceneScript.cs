@@ -39,22 +39,8 @@ public sealed class MiniGameSceneScript : Behaviour
     private bool _choiceMade;
     private bool _shown;
 
-    /// <summary>Build index to analytics name of the games the hub knows.</summary>
-    public static string? NameFor(int index) => index switch
-    {
-        2 => "StickBridge",
-        3 => "Stack",
-        4 => "Pong",
-        5 => "SpaceDefender",
-        6 => "Football",
-        7 => "SnakeBlocks",
-        8 => "ChillySki",
-        9 => "BallShoot",
-        10 => "CubeEscape",
-        11 => "DropTheBall",
-        12 => "SnakeBlocks",
-        _ => null,
-    };
+    /// <summary>Build index to analytics name: the hub's name table covers 2 to 12, from the catalog.</summary>
+    public static string? NameFor(int index) => index is >= 2 and <= 12 ? MiniGameCatalog.Find(index)?.AnalyticsName : null;
 
     protected override void Awake()
     {

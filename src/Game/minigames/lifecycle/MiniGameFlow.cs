@@ -4,25 +4,9 @@ using ToyArcade.Engine;
 namespace ToyArcade.Game.Minigames;
 
 /// <summary>
-/// The lifecycle steps every mini-game controller repeats, written once and parameterised by the
-/// game's <see cref="MiniGameRules"/>. A controller keeps its own operations (StartGame, ResumeGame,
-/// GoHome, GameOver, PlayClickSound, WindDelaySound...) and calls these steps from them:
-/// <code>
-/// // Awake:
-/// _flow = new MiniGameFlow(this, MiniGameRules.Stack)
-/// {
-///     StartMenu = startMenu, GameMenu = gameMenu, ExitMenu = exitMenu, GameOverMenu = gameOverMenu,
-///     Effects = effectsAsrc, Music = musicAsrc,
-///     OnGoHome = GoHome, OnResume = ResumeGame, OnClick = PlayClickSound,   // back-key targets
-/// };
-/// if (_flow.ApplySoundSettings()) StartRoutine(nameof(WindDelaySound));   // "musicOn" / "effectsOn"
-/// // scene start, after Rules.StartupWait:  _flow.ShowStartMenu(); numberOfReplays = -1;
-/// // Update:                                 _flow.UpdateBackKey();
-/// // StartGame:   _flow.ShowGameMenu(); numberOfReplays = _flow.CountRun(); _flow.SendStartEvent();
-/// // GameOver:    _flow.ShowGameOverMenu(); play the game-over clip; StartRoutine(nameof(WindDelaySound));
-/// // ResumeGame:  _flow.Resume();            GoHome: _flow.GoHome(numberOfReplays);
-/// // WindDelaySound: return _flow.WindDelay(menuInSound);   PlayClickSound: _flow.PlayOnce(clickSound);
-/// </code>
+/// The lifecycle steps every mini-game repeats, written once and parameterised by the game's catalog entry
+/// (<see cref="MiniGame.Rules"/>). <see cref="MiniGameController"/> runs them for a controller; a game
+/// with its own flow may use single steps (the way home, sound settings).
 /// Back key, first rule that holds: start menu shown - OnGoHome; game menu shown - pause (time scale 0,
 /// exit menu over the game menu, then OnPause); exit menu shown - OnResume; game-over menu shown - exit
 /// menu over it. Then OnClick, always. <see cref="Pause"/> is the same pause for an on-screen button.
@@ -33,13 +17,14 @@ public sealed class MiniGameFlow
 {
     private readonly Behaviour _owner;
 
-    public MiniGameFlow(Behaviour owner, MiniGameRules rules)
+    public MiniGameFlow(Behaviour owner, MiniGame game)
     {
         _owner = owner;
-        Rules = rules;
+        Game = game;
     }
 
-    public MiniGameRules Rules { get; }
+    public MiniGame Game { get; }
+    public MiniGameRules Rules => Game.Rules;
 
     public Node? StartMenu { get; init; }
     public Node? GameMenu { get; init; }
@@ -191,13 +176,18 @@ public sealed class MiniGameFlow
     // ---------------------------------------------------------------- leaving
 
     /// <summary>
-    /// Back to the main scene, which reopens its mini-games panel. A counter above the game's threshold
-    /// pays for an interstitial first and is cleared in the store.
+    /// Back to the main scene, which reopens its mini-games panel (unless the game's entry says otherwise).
+    /// As the entry's <see cref="MiniGameRules.HomeAd"/> says: a counter above the game's threshold pays for
+    /// an interstitial first and is cleared in the store, or it is always one (no event), or never.
     /// </summary>
     public void GoHome(int numberOfReplays)
     {
-        MarkReturnToHub();
-        if (numberOfReplays > Rules.GoHomeThreshold)
+        if (Game.HomeReopensHub) MarkReturnToHub();
+        if (Rules.HomeAd == HomeAd.Always)
+        {
+            MiniGameAds.ShowInterstitial();
+        }
+        else if (Rules.HomeAd != HomeAd.Never && numberOfReplays > Rules.GoHomeThreshold)
         {
             MiniGameAds.ShowInterstitial();
             MiniGameAds.FlurryStackedEvent("MiniGameADS", Rules.EventValue);
@@ -207,18 +197,10 @@ public sealed class MiniGameFlow
         LoadMainScene();
     }
 
-    /// <summary>The way home of a game without a counter: always an interstitial, no event.</summary>
-    public void GoHomeAlwaysInterstitial()
-    {
-        MarkReturnToHub();
-        MiniGameAds.ShowInterstitial();
-        LoadMainScene();
-    }
-
     /// <summary>Reloads the game's own scene (games whose replay starts from a fresh scene) with the start event.</summary>
     public void ReloadForReplay()
     {
-        Runtime.LoadScene(Rules.SceneIndex);
+        Runtime.LoadScene(Game.Index);
         SendStartEvent();
     }
 

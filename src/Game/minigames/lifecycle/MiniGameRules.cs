@@ -1,92 +1,79 @@
 namespace ToyArcade.Game.Minigames;
 
+/// <summary>When a game takes its step of the shared play counter.</summary>
+public enum CounterStep
+{
+    /// <summary>In StartGame, as most games do.</summary>
+    RunStart,
+    /// <summary><see cref="MiniGameRules.CounterDelay"/> seconds after StartGame (with the start event).</summary>
+    AfterRunStart,
+    /// <summary>At every scene start, reloads by Replay included.</summary>
+    SceneStart,
+    /// <summary>The game keeps no counter.</summary>
+    Never,
+}
+
+/// <summary>Where a game makes its "callFlurry_single" start event.</summary>
+public enum StartEventAt
+{
+    StartGame,
+    /// <summary>In Replay, before the reload; the first run after the hub is reported by the hub's own event.</summary>
+    Replay,
+    Never,
+}
+
+/// <summary>What decides whether the way home pays for an interstitial.</summary>
+public enum HomeAd
+{
+    /// <summary>The controller's <c>numberOfReplays</c> above <see cref="MiniGameRules.GoHomeThreshold"/>.</summary>
+    RunCounter,
+    /// <summary>The stored "numberOfReplays" (absent -1) above the threshold, read on the way home.</summary>
+    StoredCounter,
+    /// <summary>Always an interstitial, no event.</summary>
+    Always,
+    /// <summary>Never an interstitial (a game outside the paced ones).</summary>
+    Never,
+}
+
 /// <summary>
-/// The values in which the mini-games' shared lifecycle differs from game to game.
-/// Each game's controller passes its own set to <see cref="MiniGameFlow"/>.
+/// The values in which the mini-games' shared lifecycle differs from game to game; each catalog entry
+/// carries its set, and <see cref="MiniGameController"/> and <see cref="MiniGameFlow"/> act on it.
 /// </summary>
 public sealed record MiniGameRules
 {
-    /// <summary>Build index of the game's own scene.</summary>
-    public required int SceneIndex { get; init; }
     /// <summary>Value of the stacked "MiniGameADS" event.</summary>
-    public required string EventValue { get; init; }
+    public string EventValue { get; init; } = "";
     /// <summary>Text of the "callFlurry_single" call made when a run starts.</summary>
-    public required string StartEvent { get; init; }
-    /// <summary>Seconds between scene start and the menus being set up.</summary>
+    public string StartEvent { get; init; } = "";
+    public StartEventAt StartEventAt { get; init; } = StartEventAt.StartGame;
+    /// <summary>Seconds between scene start and the menus being set up (0: at scene start).</summary>
     public float StartupWait { get; init; }
+    /// <summary>The sound settings are applied after the start-up wait instead of at creation.</summary>
+    public bool SoundAfterWait { get; init; }
+    /// <summary>The orientation is set inside the editor too.</summary>
+    public bool OrientationInEditor { get; init; } = true;
     /// <summary>"numberOfReplays" read when the key is absent.</summary>
     public int CounterAbsent { get; init; }
     /// <summary>What the counter drops to after it paid for an interstitial.</summary>
     public int CounterReset { get; init; }
-    /// <summary>Going home shows an interstitial when the controller's counter is above this.</summary>
+    public CounterStep Counter { get; init; } = CounterStep.RunStart;
+    /// <summary>Seconds after StartGame of the counter step and start event, for <see cref="CounterStep.AfterRunStart"/>.</summary>
+    public float CounterDelay { get; init; }
+    public HomeAd HomeAd { get; init; } = HomeAd.RunCounter;
+    /// <summary>Going home shows an interstitial when the counter is above this.</summary>
     public int GoHomeThreshold { get; init; } = 1;
     /// <summary>Delay of the menu sound played by WindDelaySound.</summary>
     public float WindDelay { get; init; } = 0.2f;
-
-    public static readonly MiniGameRules StickBridge = new()
-    {
-        SceneIndex = 2, EventValue = "StickBridge", StartEvent = "MiniGameStarted: StickBridge",
-        StartupWait = 0.15f, GoHomeThreshold = 0, WindDelay = 0.2f,
-    };
-
-    public static readonly MiniGameRules Stack = new()
-    {
-        SceneIndex = 3, EventValue = "Stack", StartEvent = "MiniGameStarted: Stack",
-        StartupWait = 0.1f, GoHomeThreshold = 1, WindDelay = 0.2f,
-    };
-
-    public static readonly MiniGameRules Pong = new()
-    {
-        SceneIndex = 4, EventValue = "Pong", StartEvent = "MiniGameStarted: Pong",
-        StartupWait = 0.1f, GoHomeThreshold = 1, WindDelay = 0.4f,
-    };
-
-    public static readonly MiniGameRules SpaceShooter = new()
-    {
-        SceneIndex = 5, EventValue = "SpaceShooter", StartEvent = "MiniGameStarted: SpaceShooter",
-        StartupWait = 0.1f, GoHomeThreshold = 1, WindDelay = 1.5f,
-    };
-
-    public static readonly MiniGameRules Football = new()
-    {
-        SceneIndex = 6, EventValue = "Football", StartEvent = "MiniGameStarted: Football",
-        StartupWait = 0f, GoHomeThreshold = 1, WindDelay = 0.2f,
-    };
-
-    public static readonly MiniGameRules Snake = new()
-    {
-        SceneIndex = 7, EventValue = "Snake", StartEvent = "MiniGameStarted: SnakeBlocks",
-        StartupWait = 0.1f, GoHomeThreshold = 1, WindDelay = 0.2f,
-    };
-
-    public static readonly MiniGameRules ChillySki = new()
-    {
-        SceneIndex = 8, EventValue = "ChillySki", StartEvent = "MiniGameStarted: ChillySki",
-        StartupWait = 0.1f, CounterAbsent = -1, CounterReset = -1, GoHomeThreshold = 1, WindDelay = 0.2f,
-    };
-
-    public static readonly MiniGameRules BallShoot = new()
-    {
-        SceneIndex = 9, EventValue = "BallShoot", StartEvent = "MiniGameStarted: BallShoot",
-        StartupWait = 0.1f, GoHomeThreshold = 0, WindDelay = 0.33f,
-    };
-
-    public static readonly MiniGameRules CubeEscape = new()
-    {
-        SceneIndex = 10, EventValue = "CubeEscape", StartEvent = "MiniGameStarted: CubeEscape",
-        StartupWait = 0.12f, CounterAbsent = -1, CounterReset = 0, GoHomeThreshold = 1, WindDelay = 0.2f,
-    };
-
-    public static readonly MiniGameRules DropTheBall = new()
-    {
-        SceneIndex = 11, EventValue = "DropTheBall", StartEvent = "MiniGameStarted: DropTheBall",
-        StartupWait = 0f, GoHomeThreshold = 1, WindDelay = 0.2f,
-    };
-
-    /// <summary>Ball jump keeps no counter: its way home always shows an interstitial (see <see cref="MiniGameFlow.GoHomeAlwaysInterstitial"/>).</summary>
-    public static readonly MiniGameRules BallJump = new()
-    {
-        SceneIndex = 15, EventValue = "", StartEvent = "MiniGameStarted: BallJump",
-        StartupWait = 0f, GoHomeThreshold = int.MinValue, WindDelay = 0.2f,
-    };
+    /// <summary>Seconds after StartGame at which <c>gameOn</c> is set.</summary>
+    public float GameOnDelay { get; init; }
+    /// <summary>Seconds from the final game over to its menu.</summary>
+    public float GameOverDelay { get; init; }
+    /// <summary>The first game over of a run becomes the final one a frame later (one second chance).</summary>
+    public bool SecondChance { get; init; }
+    /// <summary>The run's diamonds are the score × 0.1 rounded down, worked out at game over.</summary>
+    public bool DiamondsFromScore { get; init; }
+    /// <summary>Replay reloads the game's own scene instead of calling StartGame.</summary>
+    public bool ReplayReloads { get; init; }
+    /// <summary>A scene reloaded by Replay starts a run by itself (false: it opens on its start menu).</summary>
+    public bool ReplayStartsRun { get; init; } = true;
 }

@@ -10,11 +10,19 @@ public sealed class MiniGameLook
     public required string Title { get; init; }
     /// <summary>One line on the start menu telling what to press.</summary>
     public string Hint { get; init; } = "";
+    /// <summary>The keyboard line under the hint (the catalog entry's keys).</summary>
+    public string Keys { get; init; } = "";
     public Color Accent { get; init; } = Palette.Orange;
     /// <summary>The picture on the start menu.</summary>
     public VectorDrawing? Emblem { get; init; }
+    /// <summary>The score in the game menu and on the game-over card.</summary>
+    public bool Score { get; init; } = true;
     /// <summary>A diamond counter in the game menu and on the game-over card.</summary>
     public bool Diamonds { get; init; } = true;
+    /// <summary>The diamond counter during play (null: as <see cref="Diamonds"/>); off where diamonds come only at the end.</summary>
+    public bool? PlayDiamonds { get; init; }
+    /// <summary>A best-score line under the score in the game menu and on the game-over card.</summary>
+    public bool Best { get; init; }
     /// <summary>Build the video offer of the game-over card (shown only where it grants something).</summary>
     public bool VideoOffer { get; init; }
     public bool ShowVideoOffer { get; init; }
@@ -34,6 +42,8 @@ public sealed class MiniGameMenuSet
     public required UiText DiamondDisplay { get; init; }
     public required UiText GameOverScore { get; init; }
     public required UiText GameOverDiamonds { get; init; }
+    public required UiText BestDisplay { get; init; }
+    public required UiText GameOverBest { get; init; }
     public Node? WatchVideoButton { get; init; }
     public Node? WatchVideoText { get; init; }
     public required UiButton Play { get; init; }
@@ -54,7 +64,7 @@ public sealed class MiniGameMenuSet
     /// for games without a reload.
     /// </summary>
     public void BindLifecycle(Action click, Action startGame, Action goHome, Action pause, Action resumeGame,
-        Action? replay = null, Action? watchVideo = null)
+        Action? replay = null, Action? watchVideo = null, Action? continueRun = null)
     {
         MiniGameUi.Bind(Play, click, startGame);
         MiniGameUi.Bind(StartHome, click, goHome);
@@ -64,10 +74,12 @@ public sealed class MiniGameMenuSet
         MiniGameUi.Bind(Replay, click, replay ?? startGame);
         MiniGameUi.Bind(GameOverHome, click, goHome);
         if (WatchVideo != null && watchVideo != null) MiniGameUi.Bind(WatchVideo, click, watchVideo);
+        if (Continue != null && continueRun != null) MiniGameUi.Bind(Continue, click, continueRun);
         BindToggleClicks(click);
         GameMenu.SetActive(false);
         ExitMenu.SetActive(false);
         GameOverMenu.SetActive(false);
+        SecondChanceMenu?.SetActive(false);
     }
 
     /// <summary>Lets the sound switches click like every other button.</summary>
@@ -124,6 +136,20 @@ public static class MiniGameUi
             var hint = Plate(start, "Hint", new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(960, 140) * k, Palette.Cream, 40 * k);
             Text(hint.Node, "HintText", look.Hint, 46 * k, Ink, Vector2.Zero, new Vector2(930, 120) * k);
         }
+        if (look.Keys.Length > 0)
+        {
+            // Under the title, clear of the play button, the hint and the corner buttons, on a faint strip
+            // so it reads over any backdrop.
+            // (A panel's alpha would fade its children: the text is its sibling.)
+            var anchor = new Vector2(0.5f, 0.8f);
+            var offset = new Vector2(0, -190) * k;
+            start.CreateChild("Keys").AddComponent(new UiPanel
+            {
+                Anchor = anchor, Offset = offset, Size = new Vector2(1000, 76) * k,
+                Color = Palette.Night.WithAlpha(0.35f), CornerRadius = 38 * k, OutlineColor = null,
+            });
+            Text(start, "KeysText", look.Keys, 40 * k, Palette.Highlight, offset, new Vector2(980, 70) * k, outline: true).Anchor = anchor;
+        }
         // The bottom strip stays clear: the host may show its banner there.
         var startHome = Button(start, "Home", new Vector2(0, 0), new Vector2(130, 280) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
         var musicToggle = Toggle(start, "MusicToggle", new Vector2(1, 0), new Vector2(-330, 280) * k, 170 * k, MiniGameIcons.Music,
@@ -140,7 +166,11 @@ public static class MiniGameUi
         Image(diamondPlate.Node, "DiamondIcon", MiniGameIcons.Diamond, new Vector2(0, 0.5f), new Vector2(52, 0) * k, new Vector2(84, 84) * k);
         var diamondDisplay = Text(diamondPlate.Node, "diamondDisplay", "0", 70 * k, Ink, new Vector2(40, 0) * k, new Vector2(130, 100) * k);
         diamondDisplay.Node.AddComponent<ScoreBump>();
-        if (!look.Diamonds) diamondPlate.Node.SetActive(false);
+        if (!(look.PlayDiamonds ?? look.Diamonds)) diamondPlate.Node.SetActive(false);
+        if (!look.Score) scorePlate.Node.SetActive(false);
+        var best = Text(game, "bestDisplay", "BEST 0", 46 * k, Palette.Highlight, new Vector2(0, -285) * k, new Vector2(400, 60) * k, outline: true);
+        best.Anchor = new Vector2(0.5f, 1);
+        if (!look.Best) best.Node.SetActive(false);
         var pause = Button(game, "Pause", new Vector2(1, 1), new Vector2(-120, -150) * k, new Vector2(150, 150) * k, Palette.Grape, MiniGameIcons.Pause);
 
         // ---- exit (pause) menu
@@ -158,14 +188,20 @@ public static class MiniGameUi
         var card = Plate(over, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 40) * k, new Vector2(880, 1080) * k, Palette.Cream, 60 * k);
         var banner = Plate(card.Node, "Banner", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(720, 180) * k, Palette.Pink, 54 * k);
         Text(banner.Node, "Label", "GAME OVER", 100 * k, Palette.Highlight, Vector2.Zero, new Vector2(700, 170) * k, outline: true);
-        Text(card.Node, "ScoreLabel", "SCORE", 56 * k, Ink.WithAlpha(0.75f), new Vector2(0, 330) * k, new Vector2(600, 80) * k);
+        var scoreLabel = Text(card.Node, "ScoreLabel", "SCORE", 56 * k, Ink.WithAlpha(0.75f), new Vector2(0, 330) * k, new Vector2(600, 80) * k);
         var finalScore = Text(card.Node, "gameOverCoindDispay", "0", 220 * k, look.Accent, new Vector2(0, 170) * k, new Vector2(700, 240) * k, outline: true);
         finalScore.OutlineWidth = 7 * k;
         finalScore.Node.AddComponent<ScoreBump>();
+        if (!look.Score) { scoreLabel.Node.SetActive(false); finalScore.Node.SetActive(false); }
+        // Diamonds and best share one line; either alone sits in the middle.
+        float gemX = look.Best ? -170 : 0;
         var gemRow = card.Node.CreateChild("DiamondRow");
-        Image(gemRow, "DiamondIcon", MiniGameIcons.Diamond, new Vector2(0.5f, 0.5f), new Vector2(-50, 10) * k, new Vector2(100, 100) * k);
-        var finalGems = Text(gemRow, "gameOverDiamondDispay", "0", 84 * k, Ink, new Vector2(115, 10) * k, new Vector2(200, 110) * k, align: TextAlign.Left);
+        Image(gemRow, "DiamondIcon", MiniGameIcons.Diamond, new Vector2(0.5f, 0.5f), new Vector2(gemX - 50, 10) * k, new Vector2(100, 100) * k);
+        var finalGems = Text(gemRow, "gameOverDiamondDispay", "0", 84 * k, Ink, new Vector2(gemX + 115, 10) * k, new Vector2(200, 110) * k, align: TextAlign.Left);
         if (!look.Diamonds) gemRow.SetActive(false);
+        var finalBest = Text(card.Node, "gameOverBestDisplay", "BEST 0", 60 * k, Ink.WithAlpha(0.8f),
+            new Vector2(look.Diamonds ? 170 : 0, 10) * k, new Vector2(320, 90) * k);
+        if (!look.Best) finalBest.Node.SetActive(false);
         var replay = Button(card.Node, "Replay", new Vector2(0.5f, 0.5f), new Vector2(0, -140) * k, new Vector2(640, 180) * k, Palette.Lime, MiniGameIcons.Replay, "PLAY AGAIN", 66 * k);
         var overHome = Button(card.Node, "Home", new Vector2(0.5f, 0.5f), new Vector2(0, -345) * k, new Vector2(640, 180) * k, Palette.Sky, MiniGameIcons.Home, "HOME", 66 * k);
 
@@ -196,6 +232,7 @@ public static class MiniGameUi
         {
             Canvas = canvas, StartMenu = start, GameMenu = game, ExitMenu = exit, GameOverMenu = over, SecondChanceMenu = second,
             ScoreDisplay = scoreDisplay, DiamondDisplay = diamondDisplay, GameOverScore = finalScore, GameOverDiamonds = finalGems,
+            BestDisplay = best, GameOverBest = finalBest,
             WatchVideoButton = videoButton, WatchVideoText = videoText,
             Play = play, StartHome = startHome, Pause = pause, Resume = resume, ExitHome = exitHome, Replay = replay,
             GameOverHome = overHome, WatchVideo = watch, Continue = cont, MusicToggle = musicToggle, EffectsToggle = effectsToggle,
@@ -303,19 +340,6 @@ public static class MiniGameUi
 
     // ---------------------------------------------------------------- hit test
 
-    private static readonly List<UiElement> Scratch = new();
-
     /// <summary>True when a shown UI element that takes presses (a button, a menu's veil) lies under the screen point.</summary>
-    public static bool IsPointerOverUi(Runtime rt, Vector2 screen)
-    {
-        rt.Ui.CollectDrawOrder(Scratch);
-        bool hit = false;
-        for (int i = Scratch.Count - 1; i >= 0 && !hit; i--)
-        {
-            var e = Scratch[i];
-            hit = e.IsShown && e.BlocksPointer && e.ScreenRect.Contains(screen);
-        }
-        Scratch.Clear();
-        return hit;
-    }
+    public static bool IsPointerOverUi(Runtime rt, Vector2 screen) => rt.Ui.BlocksPointerAt(screen);
 }

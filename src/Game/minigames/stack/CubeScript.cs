@@ -47,11 +47,10 @@ public sealed class CubeScript : Behaviour
     }
 
     // The tap is read after the UI has taken its share of the pointer, so a press on a button never
-    // places a block, and at the position the player saw in this frame.
+    // places a block, and at the position the player saw in this frame. Space or Enter taps too.
     protected override void Update()
     {
-        if (!canClick || !Input.PointerDown || Runtime.Ui.IsPointerOverUi || Time.TimeScale <= 0f) return;
-        Place();
+        if (canClick && Time.TimeScale > 0f && Input.TapDown(Runtime)) Place();
     }
 
     /// <summary>The tap: decides between miss, centre snap and cut from the block's offset over the one below.</summary>

@@ -6,9 +6,9 @@ namespace ToyArcade.Game.Minigames.Stack;
 
 /// <summary>
 /// The stack game's controller, on the camera: colours and creates the blocks, keeps the score, lifts
-/// the camera as the stack grows, and runs the mini-game lifecycle (menus, sounds, counter, way home).
+/// the camera as the stack grows; the shared lifecycle runs in its base.
 /// </summary>
-public sealed partial class StackMain : Behaviour
+public sealed class StackMain : MiniGameController
 {
     public static StackMain? Instance;
     /// <summary>Sliding speed of the moving block in world units per second.</summary>
@@ -23,13 +23,8 @@ public sealed partial class StackMain : Behaviour
     public const int ShownBlocks = 16;
 
     // ---- scene data ----
-    public AudioSource? effectsAsrc;
-    public AudioSource? musicAsrc;
     public ParticleEffect? collisionEffect;
     public CentreRing? centreRing;
-    public AudioClip? clickSound;
-    public AudioClip? menuInSound;
-    public AudioClip? gameOverSound;
     public AudioClip? stackFallen;
     public AudioClip? stackInPlace;
     public AudioClip? rightInCenter;
@@ -45,19 +40,9 @@ public sealed partial class StackMain : Behaviour
     public Node? rightDown;
     public string cubePrefab = "StackCube";
     public string cubeFalloffPrefab = "StackCubeFalloff";
-    public Node? startMenu;
-    public Node? gameMenu;
-    public Node? exitMenu;
-    public Node? gameOverMenu;
-    public UiText? scoreDisplay;
-    public UiText? gameOverCoindDispay;
-    public UiText? gameOverDiamondDispay;
-    public Node? watchVideoButton;
-    public Node? watchVideoText;
 
     // ---- run state ----
     public Vector3 camStartPos;
-    public int numberOfReplays;
     public float timer;
     public float startColorValue;
     public Color cubeColor;
@@ -74,25 +59,22 @@ public sealed partial class StackMain : Behaviour
     private readonly MeshRenderer?[] _shown = new MeshRenderer?[ShownBlocks];
     private int _shownNext;
 
-    protected override void Start() => StartRoutine(SceneStart());
+    protected override int Score { get => score; set => score = value; }
+    protected override int Diamonds { get => diamonds; set => diamonds = value; }
 
-    private IEnumerator SceneStart()
+    protected override void OnAwake() => Instance = this;
+
+    protected override void OnSceneStart()
     {
-        yield return Wait.Seconds(Rules.StartupWait);
         startColorValue = Random.Range(0f, 1f);
         cubeCtrl = 0;
         RandomizeColor(cube);
         RandomizeColor(cubesParent);
-        ShowStartMenuAndResetTexts();
         camStartPos = Node.Position;
-        score = 0;
-        MiniGameFlow.SetNumber(scoreDisplay, 0);
-        numberOfReplays = -1;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        UpdateBackKey();
         if (cubeCtrl >= CameraRiseFrom && timer <= 1f)
         {
             float dt = Time.DeltaTime;
@@ -110,26 +92,21 @@ public sealed partial class StackMain : Behaviour
 
     // ---------------------------------------------------------------- the run
 
-    public void StartGame()
+    protected override void OnStartGame()
     {
         cubeCtrl = 0;
         cubeSpeed = MinSpeed;
-        ShowGameMenu();
         if (cubePositions != null && cubesParent != null)
         {
             cubePositions.SetParent(cubesParent, worldPositionStays: true);
             cubePositions.LocalPosition = Vector3.Zero;
         }
-        score = 0;
-        MiniGameFlow.SetNumber(scoreDisplay, 0);
         RemoveOldStack();
         Array.Clear(_shown);
         _shownNext = 0;
         Node.Position = camStartPos;
         startColorValue = Random.Range(0f, 1f);
-        numberOfReplays = CountRun();
         Invoke(nameof(GenerateCubeDelayed), 0.5f);
-        SendStartEvent();
     }
 
     // The first block of the last run carries every later block, so one destroy clears the whole stack.
@@ -256,22 +233,11 @@ public sealed partial class StackMain : Behaviour
         MiniGameFlow.SetNumber(scoreDisplay, score);
     }
 
-    public void PlayStackInPlace() => _flow.PlayOnce(stackInPlace);
-    public void StackFallen() => _flow.PlayOnce(stackFallen);
-    public void StackInCenter() => _flow.PlayOnce(rightInCenter);
+    public void PlayStackInPlace() => PlayOnce(stackInPlace);
+    public void StackFallen() => PlayOnce(stackFallen);
+    public void StackInCenter() => PlayOnce(rightInCenter);
 
-    public void GameOver()
-    {
-        ShowGameOverMenu();
-        MiniGameFlow.SetNumber(gameOverCoindDispay, score);
-        // A tenth of the score, rounded down.
-        diamonds = score / 10;
-        MiniGameFlow.SetNumber(gameOverDiamondDispay, diamonds);
-        _flow.PlayOnce(gameOverSound);
-        StartRoutine(nameof(WindDelaySound));
-    }
-
-    public void WatchVideo()
+    public override void WatchVideo()
     {
         CancelInvoke(nameof(DelayAddForWatchVideo));
         Invoke(nameof(DelayAddForWatchVideo), 0.5f);

@@ -11,9 +11,6 @@ namespace ToyArcade.Game.Minigames.Stack;
 /// </summary>
 public static class StackSceneBuilder
 {
-    public const int BuildIndex = 3;
-    public const string SceneName = "Stack";
-
     /// <summary>The camera looks down on the stack by this many degrees.</summary>
     public const float CameraTilt = 30f;
     /// <summary>The stack stands turned a quarter-diagonal so two side faces show.</summary>
@@ -35,25 +32,22 @@ public static class StackSceneBuilder
     {
         RegisterTemplates(rt);
 
-        var camNode = rt.CreateNode("Main Camera");
-        camNode.Tag = "MainCamera";
-        camNode.LocalPosition = new Vector3(0, 0, -10);
+        var scene = MiniGameKit.Build(rt, MiniGameCatalog.Stack, new MiniGameSceneLook
+        {
+            Hint = "Tap to drop the sliding block.\nRight on top: a perfect fit!",
+            Accent = Palette.Grape,
+            VideoOffer = true,
+            // Diamonds come only at the end of a run: no counter during play.
+            PlayDiamonds = false,
+            Music = StackSounds.Music,
+            OrthographicSize = OrthoSize, Background = StackArt.SkyBottom, BackgroundTop = StackArt.SkyTop,
+        });
+        var camNode = scene.CameraNode;
         camNode.LocalEulerAngles = new Vector3(CameraTilt, 0, 0);
-        var cam = camNode.AddComponent<Camera>();
-        cam.OrthographicSize = OrthoSize;
-        cam.BackgroundColor = StackArt.SkyBottom;
-        cam.BackgroundTopColor = StackArt.SkyTop;
 
         var backdrop = camNode.CreateChild("Backdrop");
         backdrop.LocalPosition = new Vector3(0, 0, 80);
         backdrop.AddComponent<MeshRenderer>().Mesh = StackArt.BackdropDots(OrthoSize * 0.75f, OrthoSize);
-
-        var effects = camNode.CreateChild("Effects").AddComponent<AudioSource>();
-        var music = camNode.CreateChild("Music").AddComponent<AudioSource>();
-        music.IsMusic = true;
-        music.Loop = true;
-        music.Volume = 0.35f;
-        music.Clip = StackSounds.Music;
 
         // The base block: every run's blocks hang below it, one level per block.
         var cubesParent = rt.CreateNode("StackBase");
@@ -105,37 +99,15 @@ public static class StackSceneBuilder
         var ring = ringNode.AddComponent<CentreRing>();
         ring.Color = Palette.Highlight;
 
-        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        // The camera follower carries the vibration; the stack moves the camera itself.
+        scene.Attach(new StackMain
         {
-            Title = "STACK",
-            Hint = "Tap to drop the sliding block.\nRight on top: a perfect fit!",
-            Accent = Palette.Grape,
-            Emblem = HubIcons.For(MinigameScenes.Stack),
-            VideoOffer = true,
-        }, music, effects);
-        // Menu layers must be opaque: a panel's alpha fades everything under it.
-        foreach (var layer in new[] { menus.StartMenu, menus.GameMenu, menus.ExitMenu, menus.GameOverMenu })
-            layer.RequireComponent<UiPanel>().Color = Color.White;
-        // Diamonds come only at the end of a run: no counter during play.
-        menus.DiamondDisplay.Node.Parent?.SetActive(false);
-
-        var main = camNode.AddComponent(new StackMain
-        {
-            effectsAsrc = effects, musicAsrc = music, collisionEffect = burst, centreRing = ring,
-            clickSound = Sounds.Click, menuInSound = StackSounds.MenuIn, gameOverSound = StackSounds.GameOver,
+            collisionEffect = burst, centreRing = ring,
+            menuInSound = StackSounds.MenuIn, gameOverSound = StackSounds.GameOver,
             stackFallen = StackSounds.Fallen, stackInPlace = StackSounds.Place, rightInCenter = StackSounds.Perfect,
             cube = pedestal, cubeGradient = StackArt.BlockGradient(), cubesParent = cubesParent, cubePositions = cubePositions,
             leftUp = leftUp, leftDown = leftDown, rightUp = rightUp, rightDown = rightDown,
-            startMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
-            scoreDisplay = menus.ScoreDisplay, gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
-            watchVideoButton = menus.WatchVideoButton, watchVideoText = menus.WatchVideoText,
         });
-        // The shared follower: the stack moves the camera itself, so there is nothing to follow; it carries
-        // the vibration.
-        camNode.AddComponent<CameraFollow>();
-
-        menus.BindLifecycle(main.PlayClickSound, main.StartGame, main.GoHome, () => main.Flow.Pause(), main.ResumeGame,
-            watchVideo: main.WatchVideo);
     }
 
     private static Node Corner(Node holder, string name, Vector3 axis)

@@ -1,0 +1,23 @@
+using ToyArcade.Game.Art;
+
+namespace ToyArcade.Game.Minigames;
+
+public static partial class MiniGameCatalog
+{
+    public static readonly MiniGame BallShoot = new()
+    {
+        Index = 9,
+        SceneName = "BallShoot",
+        AnalyticsName = "BallShoot",
+        Tile = new("Ball Shoot", Palette.Pink),
+        Icon = HubIcons.Cannon,
+        Rules = new()
+        {
+            EventValue = "BallShoot", StartEvent = "MiniGameStarted: BallShoot", StartEventAt = StartEventAt.Replay,
+            StartupWait = 0.1f, Counter = CounterStep.SceneStart, GoHomeThreshold = 0, WindDelay = 0.33f,
+            DiamondsFromScore = true, ReplayReloads = true,
+        },
+        Keys = "Drag back and let go to fire",
+        // Build = ..., ResetStatics = ... once the game exists.
+    };
+}

@@ -1,0 +1,50 @@
+using ToyArcade.Engine;
+
+namespace ToyArcade.Game.Minigames;
+
+/// <summary>What <see cref="MiniGameKit.Build"/> made for a game's scene; the builder adds its world and attaches its controller.</summary>
+public sealed class MiniGameScene
+{
+    public required MiniGame Game { get; init; }
+    /// <summary>The tagged main camera's node; the controller goes on it.</summary>
+    public required Node CameraNode { get; init; }
+    public required Camera Camera { get; init; }
+    public required CameraFollow Follow { get; init; }
+    public required AudioSource Effects { get; init; }
+    public required AudioSource Music { get; init; }
+    public required MiniGameMenuSet Menus { get; init; }
+    /// <summary>The cover over the scene until the start-up wait is over ("Pozadina"), if the look asked for one.</summary>
+    public Node? Cover { get; init; }
+
+    /// <summary>
+    /// Gives the controller the kit's sources, menus, texts, cover and the game's entry, puts it on the
+    /// camera and binds every menu button to its operation of the same name (each clicks first).
+    /// Clips the game set itself (menuInSound, gameOverSound) are kept; the click defaults to the shared one.
+    /// </summary>
+    public T Attach<T>(T controller) where T : MiniGameController
+    {
+        var m = Menus;
+        controller.game = Game;
+        controller.effectsAsrc ??= Effects;
+        controller.musicAsrc ??= Music;
+        controller.clickSound ??= Art.Sounds.Click;
+        controller.startMenu = m.StartMenu;
+        controller.gameMenu = m.GameMenu;
+        controller.exitMenu = m.ExitMenu;
+        controller.gameOverMenu = m.GameOverMenu;
+        controller.secondChanceMenu = m.SecondChanceMenu;
+        controller.scoreDisplay = m.ScoreDisplay;
+        controller.diamondDisplay = m.DiamondDisplay;
+        controller.bestDisplay = m.BestDisplay;
+        controller.gameOverCoindDispay = m.GameOverScore;
+        controller.gameOverDiamondDispay = m.GameOverDiamonds;
+        controller.gameOverBestDisplay = m.GameOverBest;
+        controller.watchVideoButton = m.WatchVideoButton;
+        controller.watchVideoText = m.WatchVideoText;
+        controller.Pozadina ??= Cover;
+        CameraNode.AddComponent(controller);
+        m.BindLifecycle(controller.PlayClickSound, controller.StartGame, controller.GoHome, controller.Pause, controller.ResumeGame,
+            replay: controller.Replay, watchVideo: controller.WatchVideo, continueRun: controller.Continue);
+        return controller;
+    }
+}
