@@ -9,20 +9,10 @@ public sealed class CannonFixture
 {
     public CannonFixture(MemorySettingsStore? settings = null, bool resetStatics = true, bool stepPastStart = true, float aspect = 16f / 9f)
     {
-        H = new GameHarness(settings: settings, resetStatics: resetStatics, scenes: Table(), aspect: aspect);
-        if (resetStatics) CannonStatics.Reset();
+        H = new GameHarness(settings: settings, resetStatics: resetStatics, aspect: aspect);
         H.Open(CannonSceneBuilder.BuildIndex);
         // Past the start-up wait: walls, cannons and the counter are set.
         if (stepPastStart) H.StepSeconds(0.15f);
-    }
-
-    /// <summary>The game's scene table, with the cannon scene in it.</summary>
-    public static SceneTable Table()
-    {
-        var t = Scenes.Create();
-        if (!t.TryGet(CannonSceneBuilder.BuildIndex, out _))
-            t.Add(CannonSceneBuilder.BuildIndex, CannonSceneBuilder.SceneName, ScreenOrientation.Portrait, CannonSceneBuilder.Build);
-        return t;
     }
 
     public GameHarness H { get; }

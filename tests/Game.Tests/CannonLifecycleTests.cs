@@ -25,7 +25,7 @@ public class CannonLifecycleTests
     [Fact]
     public void Entering_from_the_hub_plays_the_menu_sound_once_and_clears_the_first_entry()
     {
-        var t = CannonFixture.Table();
+        var t = Scenes.Create();
         t.Add(HubScene, "HubHost", ScreenOrientation.Landscape, rt =>
         {
             var cam = rt.CreateNode("Main Camera");
@@ -38,7 +38,6 @@ public class CannonLifecycleTests
             HubPanelBuilder.Build(rt, panel);
         });
         var h = new GameHarness(scenes: t);
-        CannonStatics.Reset();
         h.Open(HubScene);
         h.Behaviour<MiniGameSceneScript>().LoadScene(CannonSceneBuilder.BuildIndex);
         Assert.True(h.StepUntil(() => BallShootMain.Instance != null, 60));
@@ -81,6 +80,7 @@ public class CannonLifecycleTests
         f.H.PressBack();
         Assert.Equal(1, Clicks(f.H));
         Assert.Equal(0f, f.H.Rt.Time.TimeScale);
+        f.H.Step();
         Assert.True(f.Click("exitMenu", "Card/Resume"));
         Assert.Equal(1, Clicks(f.H));
         Assert.Equal(1f, f.H.Rt.Time.TimeScale);
@@ -134,7 +134,7 @@ public class CannonLifecycleTests
         Assert.True(f.H.IsActive("gameMenu"));
         Assert.False(f.H.IsActive("startMenu"));
         Assert.True(BallShootMain.gameOn);
-        Assert.False(BallShootMain.replay);
+        Assert.False(f.Main.replay);
         Assert.Equal(0, BallShootMain.score);
         Assert.Equal(2, f.H.Settings.GetInt("numberOfReplays"));
         f.H.StepSeconds(0.5f);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
 
@@ -6,18 +5,18 @@ namespace ToyArcade.Game.Minigames.Cannon;
 
 /// <summary>
 /// The cannon game's controller, on the camera: places the cannons and the shaft's walls, moves the
-/// cannon that fired above the one that caught, keeps the score, climbs the camera after the ball and
-/// runs the game's lifecycle (menus, sounds, counter, replay, way home).
+/// cannon that fired above the one that caught, keeps the score and climbs the camera after the ball.
+/// The shared lifecycle runs in the kit's base; where this game departs from it is in the lifecycle part.
 /// </summary>
-public sealed partial class BallShootMain : Behaviour
+public sealed partial class BallShootMain : MiniGameController
 {
     public static BallShootMain? Instance;
     /// <summary>The cannon that holds the ball, or fired it last.</summary>
     public static Node? currentActiveCannon;
     public static bool activeCannon0 = true;
-    public static bool gameOn;
+    /// <summary>A run takes shots (the cannons read it); only the ball's end of a run clears it.</summary>
+    public static new bool gameOn;
     public static int score;
-    public static bool replay;
 
     public const string CannonName0 = "Cannon0";
     public const string CannonName1 = "Cannon1";
@@ -31,11 +30,9 @@ public sealed partial class BallShootMain : Behaviour
     public const float ClimbReach = 4f;
 
     // ---- scene data ----
-    public AudioSource? effectsAsrc;
-    public AudioSource? musicAsrc;
-    public AudioClip? clickSound;
-    public AudioClip? menuInSound;
-    public AudioClip? gameOverSound;
+    /// <summary>Played by the ball half a second after a crash; the base's own game-over clip stays empty,
+    /// because this game's game over itself is silent.</summary>
+    public new AudioClip? gameOverSound;
     public AudioClip? crashSound;
     public AudioClip? pucanj;
     public AudioClip? bullsEye;
@@ -45,15 +42,6 @@ public sealed partial class BallShootMain : Behaviour
     public Node[] rightWalls = Array.Empty<Node>();
     public Node? cannon0;
     public Node? cannon1;
-    public Node? startMenu;
-    public Node? gameMenu;
-    public Node? exitMenu;
-    public Node? gameOverMenu;
-    public UiText? scoreDisplay;
-    public UiText? gameOverCoindDispay;
-    public UiText? gameOverDiamondDispay;
-    public Node? watchVideoButton;
-    public Node? watchVideoText;
     /// <summary>Where the camera rests; the follower pulls a shaken camera back to it.</summary>
     public Node? cameraRest;
     /// <summary>Stars out of the mouth of a cannon that caught the ball.</summary>
@@ -67,14 +55,14 @@ public sealed partial class BallShootMain : Behaviour
     public int previousWallIndex;
     public int flagPosY;
     public float newY;
-    public int numberOfReplays;
     public int diamonds;
 
-    protected override void Start() => StartRoutine(SceneStart());
+    protected override int Score { get => score; set => score = value; }
+    protected override int Diamonds { get => diamonds; set => diamonds = value; }
 
-    private IEnumerator SceneStart()
+    /// <summary>After the start-up wait: the screen edges, the walls at them and the two cannons.</summary>
+    protected override void OnSceneStart()
     {
-        yield return Wait.Seconds(Rules.StartupWait);
         var cam = MainCamera;
         if (cam != null)
         {
@@ -100,18 +88,12 @@ public sealed partial class BallShootMain : Behaviour
         }
         SetCannonEnabled(cannon0, true);
         SetCannonEnabled(cannon1, false);
-        numberOfReplays = CountRun();
-        if (replay) StartGame();
     }
 
     /// <summary>A real random range that stays on its lower end when a narrow screen leaves it empty.</summary>
     private float Range(float min, float max) => max > min ? Random.Range(min, max) : min;
 
-    protected override void Update()
-    {
-        UpdateBackKey();
-        ClimbAfterBall();
-    }
+    protected override void OnUpdate() => ClimbAfterBall();
 
     private void ClimbAfterBall()
     {
@@ -130,12 +112,8 @@ public sealed partial class BallShootMain : Behaviour
 
     // ---------------------------------------------------------------- the run
 
-    public void StartGame()
-    {
-        replay = false;
-        ShowGameMenu();
-        Invoke(nameof(StartGameDelayed), 0.1f);
-    }
+    /// <summary>Nothing to reset: every run starts in a fresh scene. The shots are taken 0.1 s later.</summary>
+    protected override void OnStartGame() => Invoke(nameof(StartGameDelayed), 0.1f);
 
     public void StartGameDelayed() => gameOn = true;
 
@@ -203,29 +181,21 @@ public sealed partial class BallShootMain : Behaviour
         catchBurst.Emit(16);
     }
 
-    public void GameOver()
+    /// <summary>The final menu is up: the ball vanishes and leaves its burst where it was.</summary>
+    protected override void OnGameOver()
     {
-        ShowGameOverMenu();
-        MiniGameFlow.SetNumber(gameOverCoindDispay, score);
-        // A tenth of the score, rounded down; shown only.
-        diamonds = score / 10;
-        MiniGameFlow.SetNumber(gameOverDiamondDispay, diamonds);
-        ClearFirstEntry();
         if (ball == null) return;
         var sprite = ball.GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.Visible = false;
         if (ball.ChildCount > 0) ball.GetChild(0).SetActive(true);
-        // The burst stays where the ball was.
         for (int i = ball.ChildCount - 1; i >= 0; i--) ball.GetChild(i).SetParent(null, worldPositionStays: true);
     }
 
-    public void PucanjSnd() => _flow.PlayOnce(pucanj);
-    public void PogodakSnd() => _flow.PlayOnce(bullsEye);
-    public void CrashSnd() => _flow.PlayOnce(crashSound);
-    public void GOverSnd() => _flow.PlayOnce(gameOverSound);
-    public void ReflcetSndF() => _flow.PlayOnce(reflectSnd);
-
-    public void WatchVideo() { }
+    public void PucanjSnd() => PlayOnce(pucanj);
+    public void PogodakSnd() => PlayOnce(bullsEye);
+    public void CrashSnd() => PlayOnce(crashSound);
+    public void GOverSnd() => PlayOnce(gameOverSound);
+    public void ReflcetSndF() => PlayOnce(reflectSnd);
 
     public void DelayAddForWatchVideo() { }
 }

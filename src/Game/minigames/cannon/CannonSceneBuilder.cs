@@ -30,13 +30,18 @@ public static class CannonSceneBuilder
         float aspect = rt.Screen.Width / (float)Math.Max(1, rt.Screen.Height);
         float ortho = MathF.Max(MinOrthoSize, MinHalfWidth / aspect);
 
-        // ---- camera, backdrop, sound
-        var camNode = rt.CreateNode("Main Camera");
-        camNode.Tag = "MainCamera";
-        camNode.LocalPosition = new Vector3(0, 0, -10);
-        camNode.AddComponent(new Camera { OrthographicSize = ortho, BackgroundColor = CannonArt.SkyBottom, BackgroundTopColor = CannonArt.SkyTop });
-        var effects = camNode.CreateChild("Effects").AddComponent(new AudioSource());
-        var music = camNode.CreateChild("Music").AddComponent(new AudioSource { Clip = CannonSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true });
+        var scene = MiniGameKit.Build(rt, MiniGameCatalog.BallShoot, new MiniGameSceneLook
+        {
+            Hint = "Drag back and let go to fire.\nLand the ball in the other cannon!",
+            Accent = Palette.Orange,
+            Emblem = CannonArt.Emblem,
+            VideoOffer = true,
+            // Diamonds come only at the end of a run: no counter during play.
+            PlayDiamonds = false,
+            Music = CannonSounds.Music,
+            OrthographicSize = ortho, Background = CannonArt.SkyBottom, BackgroundTop = CannonArt.SkyTop,
+        });
+        var camNode = scene.CameraNode;
 
         var pattern = camNode.CreateChild("Pattern");
         Sprite(pattern, CannonArt.Pattern, -30);
@@ -101,37 +106,16 @@ public static class CannonSceneBuilder
             LifetimeMin = 0.45f, LifetimeMax = 0.8f, SpinMin = -240, SpinMax = 240, EmissionEnabled = false,
         });
 
-        // ---- menus
-        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        scene.Attach(new BallShootMain
         {
-            Title = "CANNON SHOOT",
-            Hint = "Drag back and let go to fire into the other cannon.\nKeys: arrows or A/D aim, Space fires, Esc pauses.",
-            Accent = Palette.Orange,
-            Emblem = CannonArt.Emblem,
-            VideoOffer = true,
-        }, music, effects);
-        // Menu layers must be opaque: a panel's alpha fades everything under it.
-        foreach (var layer in new[] { menus.StartMenu, menus.GameMenu, menus.ExitMenu, menus.GameOverMenu })
-            layer.RequireComponent<UiPanel>().Color = Color.White;
-        // Diamonds come only at the end of a run: no counter during play.
-        menus.DiamondDisplay.Node.Parent?.SetActive(false);
-
-        var main = camNode.AddComponent(new BallShootMain
-        {
-            effectsAsrc = effects, musicAsrc = music,
-            clickSound = Sounds.Click, menuInSound = CannonSounds.MenuIn, gameOverSound = CannonSounds.GameOver,
+            menuInSound = CannonSounds.MenuIn, gameOverSound = CannonSounds.GameOver,
             crashSound = CannonSounds.Crash, pucanj = CannonSounds.Shot, bullsEye = CannonSounds.BullsEye, reflectSnd = CannonSounds.Reflect,
             ball = ball, leftWalls = left, rightWalls = right, cannon0 = c0, cannon1 = c1,
-            startMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
-            scoreDisplay = menus.ScoreDisplay, gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
-            watchVideoButton = menus.WatchVideoButton, watchVideoText = menus.WatchVideoText,
             cameraRest = cameraRest, catchBurst = catchBurst,
         });
         // The follower only carries the shake back to where the climb left the camera, and the vibration.
-        camNode.AddComponent(new CameraFollow { player = cameraRest, smoothTimeX = 0.12f, smoothTimeY = 0.12f });
-
-        menus.BindLifecycle(main.PlayClickSound, main.StartGame, main.GoHome, () => main.Flow.Pause(), main.ResumeGame,
-            replay: main.Replay, watchVideo: main.WatchVideo);
+        scene.Follow.player = cameraRest;
+        scene.Follow.smoothTimeX = scene.Follow.smoothTimeY = 0.12f;
     }
 
     private static SpriteRenderer Sprite(Node n, VectorDrawing d, int order) =>

@@ -10,7 +10,6 @@ public static class CannonStatics
         BallShootMain.activeCannon0 = true;
         BallShootMain.gameOn = false;
         BallShootMain.score = 0;
-        BallShootMain.replay = false;
         CannonScript.Instance = null;
         CannonScript.ball = null;
         CannonScript.isBallThrown = false;
