@@ -8,8 +8,6 @@ namespace ToyArcade.Game.Tests;
 /// <summary>Where the cannon game's lifecycle differs from the other games: first entry, counter at scene start, replay by reload.</summary>
 public class CannonLifecycleTests
 {
-    private const int HubScene = 90;
-
     private static MemorySettingsStore Store(int firstEntry = -1, int replays = -1, int effectsOff = 0)
     {
         var s = new MemorySettingsStore();
@@ -25,20 +23,12 @@ public class CannonLifecycleTests
     [Fact]
     public void Entering_from_the_hub_plays_the_menu_sound_once_and_clears_the_first_entry()
     {
-        var t = Scenes.Create();
-        t.Add(HubScene, "HubHost", ScreenOrientation.Landscape, rt =>
-        {
-            var cam = rt.CreateNode("Main Camera");
-            cam.Tag = "MainCamera";
-            cam.AddComponent<Camera>();
-            var canvas = rt.CreateNode("Canvas");
-            canvas.AddComponent<Canvas>();
-            var panel = canvas.CreateChild("MiniGames1");
-            panel.AddComponent(new UiPanel { Stretch = true });
-            HubPanelBuilder.Build(rt, panel);
-        });
-        var h = new GameHarness(scenes: t);
-        h.Open(HubScene);
+        // Back from a game, the main scene reopens its mini-games panel with the hub in it.
+        var h = new GameHarness(settings: Store());
+        h.Settings.SetInt("upaliMGames", 1);
+        MiniGameSceneScript.upaliMGames = 1;
+        h.Open(Scenes.Main);
+        Assert.True(h.StepUntil(() => h.FindComponent<MiniGameSceneScript>() != null, 200));
         h.Behaviour<MiniGameSceneScript>().LoadScene(CannonSceneBuilder.BuildIndex);
         Assert.True(h.StepUntil(() => BallShootMain.Instance != null, 60));
         Assert.True(MiniGameSceneScript.prviUlazUIgru);

@@ -152,14 +152,9 @@ public static class CannonArt
     private static VectorDrawing MakeClouds()
     {
         var d = new VectorDrawing();
-        void Cloud(float x, float y, float s)
-        {
-            var c = Palette.Highlight.WithAlpha(0.75f);
-            d.Add(new EllipseShape(new Vector2(x + 0.1f * s, y - 0.14f * s), new Vector2(0.95f * s, 0.3f * s)) { Fill = Palette.Sky.Shade(-0.2f).WithAlpha(0.3f) });
-            d.Add(new EllipseShape(new Vector2(x, y), new Vector2(0.9f * s, 0.3f * s)) { Fill = c });
-            d.Add(new CircleShape(new Vector2(x - 0.32f * s, y + 0.2f * s), 0.36f * s) { Fill = c });
-            d.Add(new CircleShape(new Vector2(x + 0.26f * s, y + 0.3f * s), 0.44f * s) { Fill = c });
-        }
+        var fill = Palette.Highlight.WithAlpha(0.75f);
+        var shadow = Palette.Sky.Shade(-0.2f).WithAlpha(0.3f);
+        void Cloud(float x, float y, float s) => ToyShapes.Cloud(d, new Vector2(x, y), s, fill, shadow);
         // Three repeats of one band, so the layer can wrap after a band.
         for (int k = -1; k <= 1; k++)
         {
