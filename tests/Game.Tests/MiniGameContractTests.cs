@@ -223,6 +223,8 @@ public class MiniGameContractTests
         }
         else Assert.True(Shown(c.gameMenu));
         Assert.False(Shown(c.gameOverMenu));
+        // A game that reports its run at the end of a start sequence does so only then.
+        if (r.Counter == CounterStep.AfterRunStart && r.StartEventAt == StartEventAt.StartGame) h.StepSeconds(r.CounterDelay + 0.05f);
         Assert.Equal(r.StartEventAt == StartEventAt.Never ? 0 : 1, h.Host.Count(HostMethods.AnalyticsSingle));
         h.AssertNoErrors();
     }
