@@ -170,6 +170,8 @@ public sealed partial class PhysicsWorld2D
             float angle = body.Rotation;
             var p2 = new Vector2(pos.X, pos.Y);
             if (p2 == rb.LastPosition && angle == rb.LastAngle) continue;
+            // A kinematic body that moved may start or end an overlap with a static trigger.
+            if (rb.BodyType == RigidbodyType2D.Kinematic) _staticTriggersDirty = true;
             WriteNode(rb, p2, angle);
         }
     }
@@ -193,6 +195,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Puts the body where its node is (the game moved the node).</summary>
     internal void Teleport(Rigidbody2D rb)
     {
+        _staticTriggersDirty = true;
         var body = rb.Body!;
         var pos = NodePosition(rb.Node);
         float angle = NodeAngle(rb.Node);
@@ -253,12 +256,14 @@ public sealed partial class PhysicsWorld2D
     /// <summary>A type change moves the body's pairs between Aether and our own trigger test.</summary>
     internal void EndStaticPairs(Rigidbody2D rb)
     {
+        _staticTriggersDirty = true;
         for (int i = 0; i < rb.Colliders.Count; i++) EndStaticPairs(rb.Colliders[i]);
     }
 
     internal void SetBodyEnabled(Rigidbody2D rb, bool enabled)
     {
         EnsureUnlocked();
+        _staticTriggersDirty = true;
         var body = rb.Body!;
         if (enabled)
         {
@@ -338,6 +343,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Makes the collider's fixture match its component: owner body, shape, trigger flag. Unchanged ones stay.</summary>
     private void Rebuild(Collider2D c)
     {
+        _staticTriggersDirty = true;
         if (!c.Enabled)
         {
             DestroyFixture(c);
@@ -435,6 +441,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Takes the collider's fixture out of the world; Aether reports its separations at once.</summary>
     private void DestroyFixture(Collider2D c)
     {
+        _staticTriggersDirty = true;
         var f = c.Fixture;
         c.Fixture = null;
         if (f?.Body != null) f.Body.Remove(f);
@@ -469,6 +476,7 @@ public sealed partial class PhysicsWorld2D
             _dirty.Clear();
             _events.Clear();
             ClearStaticPairs();
+            _staticTriggersDirty = true;
             _world = CreateWorld();
         }
         finally { _suppressEvents = false; }

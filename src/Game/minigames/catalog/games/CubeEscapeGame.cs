@@ -14,10 +14,11 @@ public static partial class MiniGameCatalog
         Rules = new()
         {
             EventValue = "CubeEscape", StartEvent = "MiniGameStarted: CubeEscape", StartEventAt = StartEventAt.Replay,
-            StartupWait = 0.12f, OrientationInEditor = false, CounterAbsent = -1, CounterReset = 0,
+            StartupWait = 0.12f, SoundAfterWait = true, OrientationInEditor = false, CounterAbsent = -1, CounterReset = 0,
             HomeAd = HomeAd.StoredCounter, GoHomeThreshold = 1, WindDelay = 0.2f, ReplayReloads = true,
         },
         Keys = "Space/Enter turns the cube",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Build = Minigames.CubeEscape.CubeEscapeSceneBuilder.Build,
+        ResetStatics = Minigames.CubeEscape.CubeEscapeStatics.Reset,
     };
 }
