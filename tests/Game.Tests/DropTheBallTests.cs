@@ -54,6 +54,7 @@ public class DropTheBallTests
         Assert.True(f.Main.played);
         Assert.False(f.Main.arrow!.ActiveSelf);
         Assert.True(f.Main.trailGO!.ActiveSelf);
+        Assert.True(f.H.Audio.WasPlayed("dropShot"));
         var v = f.Ball.Velocity;
         Assert.Equal(DropTheBallMain.ShotImpulse, v.Length(), 2);
         Assert.Equal(ex, v.X / v.Length(), 3);
