@@ -104,6 +104,25 @@ public class CubeEscapeTests
     }
 
     [Fact]
+    public void Under_the_pause_menu_the_square_stands_still_and_takes_no_turn()
+    {
+        var g = new CubeEscapeHarness();
+        g.StartRun();
+        g.H.StepSeconds(0.5f);
+        g.H.PressBack();
+        var at = g.Player.Position;
+        g.H.Input.PressKey(Key.Space);
+        g.H.StepSeconds(1f);
+        Assert.Equal(at, g.Player.Position);
+        Assert.Equal(0, g.Main.score);
+        Assert.True(g.Main.gameOn);
+        Assert.False(g.H.Audio.WasPlayed("playerTapSound"));
+        Assert.True(g.Click("exitMenu", "Card/Resume"));
+        g.H.StepSeconds(0.2f);
+        Assert.True(g.Player.Position.Y > at.Y);
+    }
+
+    [Fact]
     public void Without_a_tap_the_square_slides_half_its_size_off_the_end_and_the_run_ends_once()
     {
         var g = new CubeEscapeHarness();

@@ -163,7 +163,8 @@ public sealed class CubeEscapeMainScript : MiniGameController
             return;
         }
 
-        if (Time.FrameCount != _startFrame && Input.TapDown(Runtime)) Turn();
+        // The run goes on under the pause menu; a key pressed there is not a turn.
+        if (Time.FrameCount != _startFrame && Time.TimeScale > 0f && Input.TapDown(Runtime)) Turn();
     }
 
     private bool PassedCheck(Vector2 p)
@@ -345,6 +346,9 @@ public sealed class CubeEscapeMainScript : MiniGameController
     }
 
     public void DeactiateParticles() => scaleUpParticles?.SetActive(false);
+
+    /// <summary>The video offer grants nothing in this game.</summary>
+    public void DelayAddForWatchVideo() { }
 
     protected override void OnTriggerEnter2D(Contact2D contact)
     {
