@@ -61,6 +61,10 @@ public class CubeEscapeTests
         Assert.True(g.Main.playerParticles!.ParticleCount >= 5);
         Assert.True(g.Main.gameOn);
         Assert.Equal(g.Main.newTrack!.LossyScale.X, g.Main.currentTrack!.LossyScale.Y, 4);
+        // What was cut off flies away as a piece of that size, from the side it was cut.
+        var piece = g.Main.cutPieces!.Node.Children.Single(c => c.ActiveSelf);
+        Assert.Equal(1f - height, piece.LossyScale.Y, 3);
+        Assert.Equal(miss > 0, piece.Position.Y > centre);
     }
 
     [Theory]
