@@ -39,9 +39,9 @@ public sealed class FootballMenus
         var kitPlay = set.Play.Node.Parent!;
         kitPlay.Name = "KitPlay";
         kitPlay.SetActive(false);
-        var one = MiniGameUi.Button(start, "Play", new Vector2(0.66f, 0.56f), Vector2.Zero, new Vector2(760, 190) * k,
+        var one = MiniGameUi.Button(start, "Play", new Vector2(0.6f, 0.56f), Vector2.Zero, new Vector2(760, 190) * k,
             Palette.Lime, MiniGameIcons.Play, "1 PLAYER", 76 * k);
-        var two = MiniGameUi.Button(start, "TwoPlayers", new Vector2(0.66f, 0.38f), Vector2.Zero, new Vector2(760, 190) * k,
+        var two = MiniGameUi.Button(start, "TwoPlayers", new Vector2(0.6f, 0.38f), Vector2.Zero, new Vector2(760, 190) * k,
             Palette.Sky, MiniGameIcons.Play, "2 PLAYERS", 76 * k);
         var hint = start.Find("Hint");
         Place(hint, new Vector2(0.5f, 0.16f), Vector2.Zero);
