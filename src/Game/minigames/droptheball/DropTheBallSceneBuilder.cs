@@ -125,7 +125,7 @@ public static class DropTheBallSceneBuilder
         {
             menuInSound = DropTheBallSounds.MenuIn, gameOverSound = DropTheBallSounds.GameOver,
             collisionSound = DropTheBallSounds.Collision, explosionSnd = DropTheBallSounds.Explosion,
-            pointWon = DropTheBallSounds.PointWon, diamondWon = DropTheBallSounds.DiamondWon,
+            pointWon = DropTheBallSounds.PointWon, diamondWon = DropTheBallSounds.DiamondWon, shotSound = DropTheBallSounds.Shot,
             ballSprite = ballSprite, gemSprite = gemSprite,
             startPositions = startPositions, balls = pool, ball = body, drag = drag,
             collisionEffect = sparks, explosionEff = burst, trailGO = trail,
