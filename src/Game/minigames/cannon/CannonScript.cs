@@ -41,6 +41,7 @@ public sealed class CannonScript : Behaviour
     public Rigidbody2D? rims;
     /// <summary>Smoke and sparks at the mouth when it fires.</summary>
     public ParticleEffect? muzzle;
+    public ParticleEffect? sparks;
     /// <summary>Degrees per second the aim turns while a turn key is held.</summary>
     public float keyTurnSpeed = 50f;
     /// <summary>World units of pull of a key shot.</summary>
@@ -233,6 +234,7 @@ public sealed class CannonScript : Behaviour
         }
         isBallThrown = true;
         muzzle?.Emit(18);
+        sparks?.Emit(14);
         BallShootMain.Instance?.PucanjSnd();
     }
 
