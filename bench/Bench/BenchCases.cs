@@ -16,6 +16,7 @@ public static class BenchCases
             new WeaponViewBench(firing: true),
         };
         cases.AddRange(SelfListed());
+        cases.AddRange(WindowFrameBench.All());
         return cases;
     }
 
