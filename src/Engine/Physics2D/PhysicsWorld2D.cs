@@ -432,7 +432,8 @@ public sealed partial class PhysicsWorld2D
 
     private ABody NewStaticBody(Collider2D c)
     {
-        var body = new ABody { Tag = c };
+        // A static body never asks for the time-of-impact pass: only a continuous body does.
+        var body = new ABody { Tag = c, IgnoreCCD = true };
         _world.Add(body);
         body.BodyType = ABodyType.Static;
         return body;
