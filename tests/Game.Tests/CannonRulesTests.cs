@@ -124,6 +124,22 @@ public class CannonRulesTests
     }
 
     [Fact]
+    public void A_fired_ball_that_comes_to_rest_anywhere_ends_the_run()
+    {
+        var f = new CannonFixture().Play();
+        f.Fire(new Vector2(1f, 8f));
+        f.H.Step(20);
+        // Caught on something that is neither a cannon's bottom nor "Death".
+        Body(f).GravityScale = 0f;
+        Body(f).Velocity = Vector2.Zero;
+        f.H.StepSeconds(1.4f);
+        Assert.True(BallShootMain.gameOn);
+        Assert.True(f.WaitForGameOver(20));
+        Assert.False(BallShootMain.gameOn);
+        Assert.False(f.H.Audio.WasPlayed("crashSound"));
+    }
+
+    [Fact]
     public void Every_wall_bounce_plays_the_reflect_sound()
     {
         var f = new CannonFixture().Play();
