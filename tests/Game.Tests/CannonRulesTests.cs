@@ -227,6 +227,28 @@ public class CannonRulesTests
     }
 
     [Fact]
+    public void The_fixed_key_pull_reaches_the_farthest_cannon_of_the_widest_screen()
+    {
+        int landed = 0;
+        for (float angle = 65f; angle <= 85f && landed == 0; angle += 0.5f)
+        {
+            var f = new CannonFixture(aspect: 4f / 3f).Play();
+            var m = f.Main;
+            f.Cannon0.Position = new Vector3(m.leftX + 1.5f, -3f, 0);
+            f.Cannon1.Position = new Vector3(m.rightX - 1.5f, 1f, 0);
+            var script = f.Script(f.Cannon0);
+            script.keyStartAngle = angle;
+            // A fresh load takes the start angle.
+            script.Enabled = false;
+            script.Enabled = true;
+            f.H.Input.PressKey(Key.Space);
+            f.H.StepUntil(() => BallShootMain.score > 0 || !BallShootMain.gameOn, 400);
+            landed = BallShootMain.score;
+        }
+        Assert.Equal(1, landed);
+    }
+
+    [Fact]
     public void Presses_on_buttons_do_not_aim_and_one_release_fires_once()
     {
         var f = new CannonFixture().Play();

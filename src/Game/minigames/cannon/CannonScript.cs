@@ -45,7 +45,7 @@ public sealed class CannonScript : Behaviour
     /// <summary>Degrees per second the aim turns while a turn key is held.</summary>
     public float keyTurnSpeed = 50f;
     /// <summary>World units of pull of a key shot: enough for a high lob into the farthest cannon the widest screen lays out.</summary>
-    public float keyPull = 4.1f;
+    public float keyPull = 3.8f;
     /// <summary>Key aim, degrees from +x, where a freshly loaded cannon starts (mirrored on the right).</summary>
     public float keyStartAngle = 62f;
 
