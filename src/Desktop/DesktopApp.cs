@@ -109,7 +109,7 @@ public static class DesktopApp
     {
         var input = new RaylibInput(window, log);
         using var audio = new RaylibAudio(log, open: !o.Mute);
-        var session = new HostSession(dataDir, log, input);
+        var session = new HostSession(dataDir, log, input, HostOptionsFor(o));
         var rt = CreateRuntime(o, table, dataDir, log, session.Input, audio, session.Host, realServices: true);
         session.Attach(rt, RaylibClipboard.Set);
         input.Screen = rt.Screen;
@@ -155,6 +155,14 @@ public static class DesktopApp
         return ExitCodes.Ok;
     }
 
+    private static Game.Host.HostOptions HostOptionsFor(LaunchOptions o)
+    {
+        var h = new Game.Host.HostOptions { PaceCards = !o.NoAdCap };
+        if (o.RateUrl != null) h = h with { RateUrl = o.RateUrl };
+        if (o.MoreUrl != null) h = h with { MoreUrl = o.MoreUrl };
+        return h;
+    }
+
     /// <summary>Calls the host the way the game's bridge does: both handles, released also on failure.</summary>
     private static void CallHost(Runtime rt, string method, string? argument)
     {
@@ -175,7 +183,7 @@ public static class DesktopApp
     {
         var fake = new FakeInput();
         using var audio = new RaylibAudio(log, open: o.Audio && !o.Mute);
-        var session = new HostSession(dataDir, log, fake);
+        var session = new HostSession(dataDir, log, fake, HostOptionsFor(o));
         var rt = CreateRuntime(o, table, dataDir, log, session.Input, audio, session.Host, realServices: false);
         session.Attach(rt, _ => { });
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };

@@ -26,11 +26,14 @@ public static class Program
         var failOnError = new Option<bool>("--fail-on-error") { Description = "With --screenshot: exit with code 4 when the game logged an error." };
         var dev = new Option<bool>("--dev-overlay") { Description = "Start with the developer overlay shown (F12 toggles it)." };
         var audio = new Option<bool>("--audio") { Description = "With --screenshot: open the audio device and play the scene's sounds." };
+        var noAdCap = new Option<bool>("--no-ad-cap") { Description = "Show every house card the game asks for (no frequency cap): screenshot and demo runs." };
+        var rateUrl = new Option<string?>("--rate-url") { Description = "Web address the host opens to rate the game." };
+        var moreUrl = new Option<string?>("--more-url") { Description = "Web address the host opens for more games." };
         var quitAfter = new Option<int>("--quit-after-frames") { Description = "Close the window after this many frames and print frame times (smoke runs)." };
 
         var root = new RootCommand("ToyArcade: toy weapons and arcade mini-games. Mouse = finger, Escape/Backspace = back, F12 = developer overlay.")
         {
-            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, press, release, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter,
+            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, press, release, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter, noAdCap, rateUrl, moreUrl,
         };
         root.SetAction(parse =>
         {
@@ -62,6 +65,9 @@ public static class Program
                     DevOverlay = parse.GetValue(dev),
                     Audio = parse.GetValue(audio),
                     QuitAfterFrames = Math.Max(0, parse.GetValue(quitAfter)),
+                    NoAdCap = parse.GetValue(noAdCap),
+                    RateUrl = CommandLineParsing.ParseWebAddress("--rate-url", parse.GetValue(rateUrl)),
+                    MoreUrl = CommandLineParsing.ParseWebAddress("--more-url", parse.GetValue(moreUrl)),
                 };
             }
             catch (FormatException e)

@@ -54,6 +54,7 @@ public class DropTheBallTests
         Assert.True(f.Main.played);
         Assert.False(f.Main.arrow!.ActiveSelf);
         Assert.True(f.Main.trailGO!.ActiveSelf);
+        Assert.True(f.H.Audio.WasPlayed("dropShot"));
         var v = f.Ball.Velocity;
         Assert.Equal(DropTheBallMain.ShotImpulse, v.Length(), 2);
         Assert.Equal(ex, v.X / v.Length(), 3);
@@ -226,11 +227,38 @@ public class DropTheBallTests
         Assert.Empty(f.Active);
         Assert.All(f.Main.balls, b => Assert.Same(f.Main.ballParent, b.Node.Parent));
 
-        // Play again: a fresh first wave, score back to zero.
+        // Play again: a fresh first wave, score back to zero; a pool ball that last showed the gem keeps
+        // it in the first wave and pays a diamond.
+        f.Main.balls[1].SetPicture(f.Main.gemSprite);
         Assert.True(f.Click("gameOverMenu", "Card/Replay"));
         Assert.True(f.H.IsActive("gameMenu"));
         Assert.Equal(DropTheBallSceneBuilder.Columns.Length, f.Active.Count());
         Assert.Equal(0, DropTheBallMain.score);
+        Assert.Same(f.Main.gemSprite, f.Main.balls[1].Picture);
+        f.Main.balls[1].UnistKuglu();
+        Assert.Equal(1, DropTheBallMain.diamonds);
+        Assert.Equal(0, DropTheBallMain.score);
+    }
+
+    [Fact]
+    public void Several_balls_past_the_line_in_one_rise_each_end_the_run_and_the_cross_ends_on_the_last()
+    {
+        var f = new DropTheBallFixture();
+        f.StartRun();
+        f.Main.DeactiateBalls();
+        var first = f.Main.balls[0];
+        var last = f.Main.balls[1];
+        first.Init(-1.2f);
+        last.Init(1.2f);
+        first.Node.Position = last.Node.Position with { X = -1.2f, Y = UpMovingBalls.TopLine - 0.5f };
+        last.Node.Position = last.Node.Position with { Y = UpMovingBalls.TopLine - 0.5f };
+        f.Main.ballsCtrl = 2;
+        f.Main.GenerateBalls();
+        Assert.Same(last.Node, f.Main.gameOverX!.Parent);
+        Assert.Equal(2, f.H.Audio.Played.Count(p => p.Clip.Name == "dropGameOver"));
+        f.H.StepSeconds(2.1f);
+        Assert.True(f.H.IsActive("gameOverMenu"));
+        f.H.AssertNoErrors();
     }
 
     [Fact]

@@ -9,10 +9,7 @@ public sealed class EatingFixture
 {
     public EatingFixture(MemorySettingsStore? settings = null)
     {
-        var t = Scenes.Create();
-        if (!t.TryGet(EatingSceneBuilder.BuildIndex, out _))
-            t.Add(EatingSceneBuilder.BuildIndex, EatingSceneBuilder.SceneName, ScreenOrientation.Landscape, EatingSceneBuilder.Build);
-        H = new GameHarness(settings: settings, scenes: t);
+        H = new GameHarness(settings: settings);
         H.Open(EatingSceneBuilder.BuildIndex);
         Ctrl = H.Behaviour<EatingMiniGameScript>();
     }
@@ -229,16 +226,9 @@ public class EatingTests
     }
 
     [Fact]
-    public void Resume_starts_no_clock_over_the_start_screen_or_a_finished_run()
+    public void Resume_over_a_finished_run_starts_no_clock()
     {
-        var settings = new MemorySettingsStore();
-        var e = new EatingFixture(settings);
-        e.H.PressBack();
-        Assert.True(e.Click("resetPanel/Card/Resume"));
-        e.H.StepSeconds(25);
-        Assert.False(e.H.IsActive("gameOverMenu"));
-        Assert.Equal("20", e.Ctrl.timerDisplay!.Text);
-
+        var e = new EatingFixture();
         e.Start();
         e.EatFront();
         e.Ctrl._timeForLevel = 1;
@@ -251,6 +241,7 @@ public class EatingTests
         // The finished run is not ended again: no second doubling offer.
         Assert.False(e.H.IsActive("watchAdForDouble"));
         Assert.Equal("2", e.Ctrl.settingsCurrentScore!.Text);
+        Assert.False(e.Ctrl.Running);
     }
 
     [Fact]
@@ -293,14 +284,23 @@ public class EatingTests
         Assert.Equal(20f, e.Ctrl._timeForLevel);
     }
 
-    [Fact]
-    public void Back_leaves_for_the_main_scene_without_reopening_the_mini_games()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Home_leaves_for_the_main_scene_without_reopening_the_mini_games(bool fromPause)
     {
         var settings = new MemorySettingsStore();
         var e = new EatingFixture(settings);
-        e.Start();
-        e.H.PressBack();
-        Assert.True(e.Click("resetPanel/Card/Home"));
+        if (fromPause)
+        {
+            e.Start();
+            // In a run the back key pauses; the panel's home button leaves.
+            e.H.PressBack();
+            Assert.True(e.H.IsActive("resetPanel"));
+            Assert.Equal(EatingSceneBuilder.BuildIndex, e.H.Rt.LoadedScene!.BuildIndex);
+            Assert.True(e.Click("resetPanel/Card/Home"));
+        }
+        else e.H.PressBack();
         e.H.Step();
         Assert.Equal(Scenes.Main, e.H.Rt.LoadedScene!.BuildIndex);
         Assert.Equal(0, MiniGameSceneScript.upaliMGames);

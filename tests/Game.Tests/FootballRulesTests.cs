@@ -46,9 +46,14 @@ public class FootballRulesTests
         Assert.Equal(FootballSceneBuilder.RightStart, f.Right.Node.Position);
         Assert.Equal(FootballSceneBuilder.LeftStart, f.Left.Node.Position);
         Assert.True(f.BallScript.resetPos);
+        // The picture slides back to the spot rather than jumping there.
+        var look = f.Right.Node.Find("Sprite")!;
+        Assert.True(Vector3.Distance(look.Position, FootballSceneBuilder.RightStart) > 1f);
+        f.H.StepSeconds(StrikerGlide.Duration + 0.05f);
+        Assert.True(Vector3.Distance(look.Position, FootballSceneBuilder.RightStart) < 1e-3f);
 
-        // A second later the ball is back on the spot, pushed to one side.
-        f.H.StepSeconds(1.05f);
+        // A second after the goal the ball is back on the spot, pushed to one side.
+        f.H.StepSeconds(1.05f - StrikerGlide.Duration - 0.05f);
         Assert.True(MathF.Abs(f.Ball.Position.X - launch.X) < 0.2f, $"ball at {f.Ball.Position}");
         Assert.True(MathF.Abs(f.Ball.Velocity.X) > 1f);
         Assert.True(FootballScript.IsPlaying);

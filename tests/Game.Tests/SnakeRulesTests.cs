@@ -92,7 +92,14 @@ public class SnakeRulesTests
         {
             Assert.False(block.ActiveSelf);
             Assert.True(SnakeControl.moveUp);
-            for (int i = 0; i < row.ChildCount; i++) Assert.False(row.GetChild(i).RequireComponent<Collider2D>().Enabled);
+            for (int i = 0; i < row.ChildCount; i++) Assert.False(SnakeControl.IsSwitchedOn(row.GetChild(i)));
+            // Its other blocks no longer stop the snake: pushed into a neighbour it climbs on.
+            var head = s.Head.Node;
+            head.Position = new Vector3(s.Ctrl.blockXPositions[3], head.Position.Y, 0);
+            s.H.Step(4);
+            Assert.Null(s.Head.goToDestroy);
+            Assert.True(SnakeControl.moveUp);
+            Assert.Equal(left, s.Lives);
             Assert.Equal(score.ToString(), s.Ctrl.scoreDisplay!.Text);
             Assert.True(s.H.Audio.WasPlayed("pointWon"));
             // The next row waits 15 units above the view.

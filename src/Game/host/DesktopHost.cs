@@ -19,6 +19,8 @@ public sealed class DesktopHost : IHostPlatform
     private Runtime? _runtime;
     private Action<string>? _clipboard;
     private int _promoIndex, _bannerIndex;
+    private int _scene = -1, _previousScene = -1;
+    private float? _lastCardAt;
     private float _bannerTime;
     private bool _videoAnswered;
     private bool _pointerOwned, _heldBefore;
@@ -50,7 +52,18 @@ public sealed class DesktopHost : IHostPlatform
     {
         _runtime = runtime;
         _clipboard = clipboard;
+        runtime.SceneLoaded += scene =>
+        {
+            if (scene.BuildIndex == _scene) return;
+            _previousScene = _scene;
+            _scene = scene.BuildIndex;
+        };
     }
+
+    /// <summary>Seconds the host has run (unscaled: a paused game still counts).</summary>
+    public float SessionSeconds { get; private set; }
+    /// <summary>Interstitial requests whose card the pacing held back.</summary>
+    public int CappedCards { get; private set; }
 
     /// <summary>Wraps the device input so the game gets none while a card is open or the host holds the finger.</summary>
     public IInputSource FilterInput(IInputSource device) => new HostInputFilter(this, device);
@@ -69,7 +82,7 @@ public sealed class DesktopHost : IHostPlatform
         {
             case "ShowBanner":
                 Overlay.BannerVisible = true;
-                Overlay.BannerPromo ??= HousePromo.All[_bannerIndex % HousePromo.All.Count];
+                if (Overlay.BannerPromo == null || IsForHere(Overlay.BannerPromo)) Overlay.BannerPromo = NextPromo(ref _bannerIndex);
                 break;
             case "show_custom_exit":
                 ShowCard(HostDialogKind.Exit, () => Overlay.Show(HostDialogKind.Exit, "", "Quit the game?", "",
@@ -87,6 +100,15 @@ public sealed class DesktopHost : IHostPlatform
             case "Vemmora_Reklame":
             case "Vemmora_Reklame_FirstStart":
             case "reklama_Home_NoAdmob":
+                if (CardCapped(out var wait))
+                {
+                    CappedCards++;
+                    MarkLastCallCapped();
+                    _log.Info($"Interstitial {method} capped: next house card allowed in {wait:0} s.");
+                    Analytics.Record("HouseCardCapped", method);
+                    break;
+                }
+                _lastCardAt = SessionSeconds;
                 ShowCard(HostDialogKind.Interstitial, ShowInterstitial);
                 break;
             case "ImaLiVideoReward":
@@ -143,6 +165,24 @@ public sealed class DesktopHost : IHostPlatform
         };
     }
 
+    // The frequency cap: the first card waits for the session to get going, the next ones keep their distance.
+    private bool CardCapped(out float wait)
+    {
+        wait = 0f;
+        if (!_options.PaceCards) return false;
+        float allowedAt = _lastCardAt is { } last ? last + _options.CardIntervalSeconds : _options.FirstCardAfterSeconds;
+        wait = allowedAt - SessionSeconds;
+        return wait > 0f;
+    }
+
+    private void MarkLastCallCapped()
+    {
+        // The call was just remembered last; queues have no indexer, so rebuild it once (rare).
+        var calls = _recent.ToArray();
+        _recent.Clear();
+        for (int i = 0; i < calls.Length; i++) _recent.Enqueue(i == calls.Length - 1 ? calls[i] with { Capped = true } : calls[i]);
+    }
+
     private void Remember(string method, string? argument)
     {
         _recent.Enqueue(new HostCall(_runtime?.Time.FrameCount ?? 0, method, argument));
@@ -193,7 +233,7 @@ public sealed class DesktopHost : IHostPlatform
 
     private void ShowInterstitial()
     {
-        var promo = HousePromo.All[_promoIndex++ % HousePromo.All.Count];
+        var promo = NextPromo(ref _promoIndex);
         Overlay.Show(HostDialogKind.Interstitial, "HOUSE AD", promo.Title, promo.Tagline,
             HostOverlay.Make(HostOverlay.Close, "", Palette.Outline, round: true));
         Overlay.Promo = promo;
@@ -203,7 +243,7 @@ public sealed class DesktopHost : IHostPlatform
 
     private void ShowVideo()
     {
-        var promo = HousePromo.All[_promoIndex++ % HousePromo.All.Count];
+        var promo = NextPromo(ref _promoIndex);
         Overlay.Show(HostDialogKind.Video, "REWARD VIDEO", promo.Title, "Your reward is on its way...",
             HostOverlay.Make(HostOverlay.Close, "CLAIM", Palette.Lime));
         Overlay.Promo = promo;
@@ -221,9 +261,16 @@ public sealed class DesktopHost : IHostPlatform
     }
 
     /// <summary>Advances countdowns, rumble, blink and notices by <paramref name="dt"/> unscaled seconds.</summary>
+    private HousePromo NextPromo(ref int index) => HousePromo.Next(ref index, _scene, _previousScene);
+
+    private bool IsForHere(HousePromo p) => p.Scene == _scene || p.Scene == _previousScene;
+
     public void Tick(float dt)
     {
+        SessionSeconds += dt;
         var o = Overlay;
+        // A banner left over from the last scene must not promote the scene the player is now in.
+        if (o.BannerVisible && o.BannerPromo is { } shown && IsForHere(shown)) o.BannerPromo = NextPromo(ref _bannerIndex);
         if (o.Rumble > 0)
         {
             o.RumblePhase += dt;
@@ -238,7 +285,7 @@ public sealed class DesktopHost : IHostPlatform
             if (_bannerTime >= _options.BannerRotateSeconds)
             {
                 _bannerTime = 0;
-                o.BannerPromo = HousePromo.All[++_bannerIndex % HousePromo.All.Count];
+                o.BannerPromo = NextPromo(ref _bannerIndex);
             }
         }
         if (o.Countdown > 0)

@@ -16,7 +16,7 @@ public static class CubeEscapeArt
     public static readonly Color TrackColor = Palette.Cream;
     public static readonly Color SquareColor = Palette.Orange;
 
-    private static VectorDrawing? _unit, _square, _burst, _dots, _gem;
+    private static VectorDrawing? _unit, _square, _burst, _dots, _gem, _icon, _chunk;
 
     /// <summary>
     /// Deep toy colours the sky walks through, one cycle every forty seconds, ending where it starts. Dark
@@ -50,6 +50,33 @@ public static class CubeEscapeArt
         d.Add(new CircleShape(new Vector2(0.31f, -0.17f), 0.06f) { Fill = Palette.Pink.WithAlpha(0.7f) });
         return d;
     }
+
+    /// <summary>The hub tile's picture: a turn of cream track with the block on the junction.</summary>
+    public static VectorDrawing HubIcon() => _icon ??= MakeIcon();
+
+    private static VectorDrawing MakeIcon()
+    {
+        const float w = 0.2f, line = 0.03f;
+        var d = new VectorDrawing();
+        var up = new RoundedRectShape(new Vector2(-0.14f, -0.1f), new Vector2(w, 0.66f), 0);
+        var across = new RoundedRectShape(new Vector2(0.12f, 0.13f), new Vector2(0.72f - w, w), 0);
+        foreach (var (shape, grow) in new[] { (up, line * 2), (across, line * 2) })
+            d.Add(shape with { Center = shape.Center + new Vector2(0.04f, -0.05f), Size = shape.Size + new Vector2(grow, grow), Fill = Palette.Night.WithAlpha(0.35f) });
+        d.Add(up with { Size = up.Size + new Vector2(line * 2, line * 2), Fill = Ink });
+        d.Add(across with { Size = across.Size + new Vector2(line * 2, line * 2), Fill = Ink });
+        d.Add(up with { Fill = TrackColor });
+        d.Add(across with { Fill = TrackColor });
+        var c = new Vector2(-0.14f, 0.13f);
+        d.Add(new RoundedRectShape(c, new Vector2(w, w), 0.04f) { Fill = SquareColor, FillTop = SquareColor.Shade(0.2f), Outline = Ink, OutlineWidth = line });
+        d.Add(new CircleShape(c + new Vector2(-0.04f, 0.01f), 0.025f) { Fill = Ink });
+        d.Add(new CircleShape(c + new Vector2(0.04f, 0.01f), 0.025f) { Fill = Ink });
+        return d;
+    }
+
+    /// <summary>A piece cut off the square: the block's plastic, no face.</summary>
+    public static VectorDrawing Chunk => _chunk ??= new VectorDrawing()
+        .Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.96f, 0.96f), 0.12f)
+            { Fill = SquareColor.Shade(-0.12f), FillTop = SquareColor.Shade(0.12f), Outline = Ink, OutlineWidth = 0.08f });
 
     /// <summary>The burst of a perfect turn around the square.</summary>
     public static VectorDrawing Burst => _burst ??= MakeBurst();

@@ -37,7 +37,7 @@ public static class DropTheBallArt
 
     public static Color LivesColor(int lives) => ByLives[Math.Clamp(lives, 0, ByLives.Length - 1)];
 
-    private static VectorDrawing? _ball, _gem, _pearl, _arrow, _drag, _cross, _frame, _backdrop, _emblem;
+    private static VectorDrawing? _ball, _gem, _pearl, _arrow, _drag, _cross, _frame, _floor, _backdrop, _emblem;
 
     /// <summary>A numbered ball in light greys, so the colour of its lives tints it.</summary>
     public static VectorDrawing NumberedBall => _ball ??= MakeNumberedBall();
@@ -147,10 +147,10 @@ public static class DropTheBallArt
         return d;
     }
 
-    /// <summary>The board's frame: side rails with screws, the ceiling bar, the floor tray with its entry slots, and the dashed top line.</summary>
-    public static VectorDrawing Frame(float[] columns) => _frame ??= MakeFrame(columns);
+    /// <summary>The board's frame: side rails with screws, the ceiling bar and the dashed top line.</summary>
+    public static VectorDrawing Frame => _frame ??= MakeFrame();
 
-    private static VectorDrawing MakeFrame(float[] columns)
+    private static VectorDrawing MakeFrame()
     {
         var d = new VectorDrawing();
         float railH = CeilingY - FloorY + 0.6f;
@@ -174,8 +174,15 @@ public static class DropTheBallArt
             var tri = new[] { tip + new Vector2(0, 0.16f), tip + new Vector2(0, -0.16f), tip + new Vector2(-side * 0.22f, 0) };
             d.Add(new PolygonShape(tri) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = Line * 0.7f });
         }
+        return d;
+    }
 
-        // The floor tray, with a slot under each column where the balls come up.
+    /// <summary>The floor tray, drawn over the balls so they come up out of it, with a slot under each column.</summary>
+    public static VectorDrawing FloorTray(float[] columns) => _floor ??= MakeFloor(columns);
+
+    private static VectorDrawing MakeFloor(float[] columns)
+    {
+        var d = new VectorDrawing();
         ToyShapes.Block(d, new Vector2(0, FloorY - FloorDepth * 0.5f), new Vector2(BoardHalfWidth * 2 + RailWidth * 2 + 0.1f, FloorDepth), 0.2f, Floor);
         foreach (var cx in columns)
             d.Add(new RoundedRectShape(new Vector2(cx, FloorY - 0.3f), new Vector2(BallRadius * 2.1f, 0.16f), 0.08f) { Fill = Ink.WithAlpha(0.55f) });

@@ -38,6 +38,8 @@ public sealed class DropTheBallMain : MiniGameController
     public AudioClip? explosionSnd;
     public AudioClip? pointWon;
     public AudioClip? diamondWon;
+    /// <summary>The ball let go.</summary>
+    public AudioClip? shotSound;
     public Sprite? ballSprite;
     public Sprite? gemSprite;
     /// <summary>The start menu.</summary>
@@ -179,6 +181,7 @@ public sealed class DropTheBallMain : MiniGameController
         var from = ball.Position;
         var to = new Vector2(drag.Position.X, drag.Position.Y);
         ball.AddImpulse(ShotDirection(to - from) * ShotImpulse);
+        PlayOnce(shotSound);
         if (trailGO != null)
         {
             trailGO.GetComponent<Trail>()?.Clear();

@@ -43,7 +43,8 @@ public static class DropTheBallSceneBuilder
 
         // ---- the board
         var board = rt.CreateNode("Board");
-        Sprite(board.CreateChild("Frame"), DropTheBallArt.Frame(Columns), 0);
+        Sprite(board.CreateChild("Frame"), DropTheBallArt.Frame, 0);
+        Sprite(board.CreateChild("Floor"), DropTheBallArt.FloorTray(Columns), 4);
         float wallX = DropTheBallArt.BoardHalfWidth + 0.5f;
         float wallH = DropTheBallArt.CeilingY - DropTheBallArt.FloorY + 4f;
         float wallY = (DropTheBallArt.CeilingY + DropTheBallArt.FloorY) * 0.5f;
@@ -75,7 +76,6 @@ public static class DropTheBallSceneBuilder
             n.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
             n.AddComponent(new CircleCollider2D { Radius = DropTheBallArt.BallRadius, Bounciness = 0.45f, Friction = 0f });
             var lives = n.CreateChild("Lives").AddComponent(new TextMesh { Text = "1", Size = 0.42f, Color = Palette.Outline, SortingOrder = 3 });
-            lives.Node.LocalPosition = new Vector3(0, -0.02f, 0);
             n.CreateChild("Look").AddComponent(new SpriteRenderer { Sprite = ballSprite, SortingOrder = 2 });
             pool[i] = n.AddComponent(new UpMovingBalls { livesDisplay = lives, thisR = n });
         }
@@ -125,7 +125,7 @@ public static class DropTheBallSceneBuilder
         {
             menuInSound = DropTheBallSounds.MenuIn, gameOverSound = DropTheBallSounds.GameOver,
             collisionSound = DropTheBallSounds.Collision, explosionSnd = DropTheBallSounds.Explosion,
-            pointWon = DropTheBallSounds.PointWon, diamondWon = DropTheBallSounds.DiamondWon,
+            pointWon = DropTheBallSounds.PointWon, diamondWon = DropTheBallSounds.DiamondWon, shotSound = DropTheBallSounds.Shot,
             ballSprite = ballSprite, gemSprite = gemSprite,
             startPositions = startPositions, balls = pool, ball = body, drag = drag,
             collisionEffect = sparks, explosionEff = burst, trailGO = trail,

@@ -16,6 +16,14 @@ public static class DropTheBallSounds
         return Finish(Mix(Mix(knock, body, 0, 0.55f), tick, 0, 0.6f), 0.6f);
     });
 
+    /// <summary>The ball is let go: a short airy whoosh over a soft pop.</summary>
+    public static AudioClip Shot => ClipCache.Get("dropShot", () =>
+    {
+        var whoosh = Envelope(LowPass(Noise(0.16f, 17), 5500, 900), 0.01f, 2.2f);
+        var pop = Envelope(Tone(Wave.Sine, 520, 300, 0.06f), 0.001f, 3f);
+        return Finish(Mix(Gain(whoosh, 0.6f), pop, 0, 0.5f), 0.45f);
+    });
+
     /// <summary>A ball bursts: a soft pop with a falling squeak.</summary>
     public static AudioClip Explosion => ClipCache.Get("dropExplosion", () =>
     {

@@ -24,6 +24,8 @@ public sealed class UpMovingBalls : Behaviour
 
     private SpriteRenderer? _look;
     private float _bump = 1f;
+    // How far below its body the picture still is: a rise moves the body at once and the picture follows.
+    private float _rise;
 
     private static readonly string[] LifeTexts = { "0", "1", "2", "3", "4", "5", "6" };
 
@@ -53,6 +55,7 @@ public sealed class UpMovingBalls : Behaviour
         var p = Node.Position;
         Node.Position = new Vector3(xPos, EntryY, p.Z);
         _bump = 1f;
+        _rise = 0f;
         Node.SetActive(true);
     }
 
@@ -69,6 +72,7 @@ public sealed class UpMovingBalls : Behaviour
         if (!Node.ActiveSelf) return;
         var p = Node.Position;
         Node.Position = new Vector3(p.X, p.Y + Step, p.Z);
+        _rise -= Step;
         if (p.Y + Step <= TopLine) return;
         var main = DropTheBallMain.Instance;
         var cross = DropTheBallMain.s_gameOverX;
@@ -130,12 +134,29 @@ public sealed class UpMovingBalls : Behaviour
 
     protected override void Update()
     {
+        if (_bump >= 1f && _rise == 0f) return;
+        float dt = Time.DeltaTime;
         // A hit squashes the ball and its number for a moment.
-        if (_bump >= 1f) return;
-        _bump = MathF.Min(1f, _bump + Time.DeltaTime / 0.14f);
-        float s = 1f + 0.18f * MathF.Sin(_bump * MathF.PI) * (1f - _bump * 0.5f);
-        var scale = new Vector3(s, s, 1);
-        for (int i = 0; i < Node.ChildCount; i++) Node.GetChild(i).LocalScale = scale;
+        float scale = 1f;
+        if (_bump < 1f)
+        {
+            _bump = MathF.Min(1f, _bump + dt / 0.14f);
+            scale = 1f + 0.18f * MathF.Sin(_bump * MathF.PI) * (1f - _bump * 0.5f);
+        }
+        // The picture glides up after its body, easing out.
+        if (_rise != 0f)
+        {
+            _rise *= MathF.Exp(-dt * 11f);
+            if (_rise > -0.005f) _rise = 0f;
+        }
+        var s = new Vector3(scale, scale, 1);
+        var at = new Vector3(0, _rise, 0);
+        for (int i = 0; i < Node.ChildCount; i++)
+        {
+            var c = Node.GetChild(i);
+            c.LocalScale = s;
+            c.LocalPosition = at;
+        }
     }
 
     private void ShowLives()

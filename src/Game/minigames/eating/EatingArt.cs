@@ -24,7 +24,7 @@ public static class EatingArt
     public static readonly Color BackTop = Color.Hex("#FFE3A3");
 
     private static VectorDrawing[]? _foods;
-    private static VectorDrawing? _monster, _jaw, _belt, _tray, _clock;
+    private static VectorDrawing? _monster, _jaw, _belt, _tray, _clock, _crumb;
 
     /// <summary>The foods by kind, in the order of <see cref="EatingMiniGameScript.FoodNames"/>.</summary>
     public static VectorDrawing[] Foods => _foods ??= new[] { Apple(), Banana(), Burger(), Donut(), Pie() };
@@ -209,6 +209,14 @@ public static class EatingArt
         d.Add(new RoundedRectShape(new Vector2(0, 0.05f), new Vector2(0.98f, 0.03f), 0.015f) { Fill = Palette.Highlight.WithAlpha(0.35f) });
         return d;
     }
+
+    /// <summary>The main colour of each food, for its crumbs.</summary>
+    public static readonly Color[] FoodColors = { AppleRed, Palette.Sunflower, Bun, Palette.Pink, Palette.Orange };
+
+    /// <summary>A crumb: a small rounded chunk, white so a tint colours it.</summary>
+    public static VectorDrawing Crumb => _crumb ??= new VectorDrawing()
+        .Add(new PolygonShape(new[] { new Vector2(-0.4f, -0.3f), new Vector2(0.1f, -0.45f), new Vector2(0.45f, 0f), new Vector2(0.2f, 0.4f), new Vector2(-0.35f, 0.3f) })
+            { Fill = Color.White, Outline = Ink, OutlineWidth = 0.12f });
 
     /// <summary>The front place of the queue: a round tray the next food sits on.</summary>
     public static VectorDrawing Tray => _tray ??= new VectorDrawing()

@@ -47,6 +47,8 @@ public sealed class EatingMiniGameScript : Behaviour
     public AudioClip? clickSound;
     /// <summary>Told of every press, for the monster's bite and shake.</summary>
     public FoodMuncher? muncher;
+    /// <summary>The crumb colour of each food kind.</summary>
+    public Color[] foodColors = Array.Empty<Color>();
 
     // ---- run state
     public float _timeBonusTick;
@@ -86,9 +88,12 @@ public sealed class EatingMiniGameScript : Behaviour
         InitFood(foodToInit);
     }
 
+    // On the start screen the back key leaves, as on every game's first screen; in a run it pauses.
     protected override void Update()
     {
-        if (Input.BackDown) Pause();
+        if (!Input.BackDown) return;
+        if (MiniGameFlow.IsShown(tapToStartMenu) && !MiniGameFlow.IsShown(resetPanel)) Back();
+        else Pause();
     }
 
     public void InitLevel()
@@ -190,11 +195,12 @@ public sealed class EatingMiniGameScript : Behaviour
 
         moving = true;
         foodHolder.Offset = new Vector2(Slot, 0);
+        int kind = Array.IndexOf(FoodNames, front.Name);
         Park(front);
         StartRoutine(nameof(MoveFoodHolderToPosition));
         InitFood(1);
         effects?.PlayOneShot(eatSound);
-        muncher?.Bite();
+        muncher?.Bite(kind >= 0 && kind < foodColors.Length ? foodColors[kind] : Color.White);
     }
 
     /// <summary>The queue, shifted one place back, slides forward to its rest.</summary>
@@ -267,7 +273,12 @@ public sealed class EatingMiniGameScript : Behaviour
         InitFood(foodToInit);
     }
 
-    public void Back() => Runtime.LoadScene(Scenes.Main);
+    /// <summary>The main scene, as the player left it (the mini-games panel stays closed); nothing is written.</summary>
+    public void Back()
+    {
+        Runtime.Time.TimeScale = 1f;
+        Runtime.LoadScene(Scenes.Main);
+    }
 
     public void PlayClickSound() => effects?.PlayOneShot(clickSound);
 

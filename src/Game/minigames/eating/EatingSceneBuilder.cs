@@ -12,7 +12,6 @@ namespace ToyArcade.Game.Minigames.Eating;
 public static class EatingSceneBuilder
 {
     public const int BuildIndex = 16;
-    public const string SceneName = "EatingGame";
     public const float OrthoSize = 5f;
     public const float PatternStep = 0.9f;
 
@@ -26,25 +25,21 @@ public static class EatingSceneBuilder
     {
         RegisterTemplates(rt);
 
-        var camNode = rt.CreateNode("Main Camera");
-        camNode.Tag = "MainCamera";
-        camNode.LocalPosition = new Vector3(0, 0, -10);
-        var cam = camNode.AddComponent(new Camera
+        var stage = MiniGameKit.Stage(rt, new MiniGameSceneLook
         {
-            OrthographicSize = OrthoSize, BackgroundColor = EatingArt.BackBottom, BackgroundTopColor = EatingArt.BackTop,
+            Music = EatingSounds.Music, MusicVolume = 0.3f, OrthographicSize = OrthoSize,
+            Background = EatingArt.BackBottom, BackgroundTop = EatingArt.BackTop,
         });
+        var camNode = stage.CameraNode;
         var wall = camNode.CreateChild("Wallpaper");
         wall.LocalPosition = new Vector3(0, 0, 20);
         wall.AddComponent(new SpriteRenderer
         {
-            Sprite = Sprite.FromDrawing("eatingWallpaper", EatingArt.Wallpaper(cam.HalfWidth, OrthoSize, PatternStep)), SortingOrder = -50,
+            Sprite = Sprite.FromDrawing("eatingWallpaper", EatingArt.Wallpaper(stage.Camera.HalfWidth, OrthoSize, PatternStep)), SortingOrder = -50,
         });
         wall.AddComponent(new PatternDrift { velocity = new Vector2(0.3f, 0f), step = PatternStep });
-        var effects = camNode.CreateChild("Effects").AddComponent<AudioSource>();
-        var music = camNode.CreateChild("Music").AddComponent(new AudioSource
-        {
-            Clip = EatingSounds.Music, Loop = true, Volume = 0.3f, IsMusic = true,
-        });
+        var effects = stage.Effects;
+        var music = stage.Music;
 
         var canvas = MiniGameUi.Canvas(rt);
         var game = canvas.CreateChild("Game");
@@ -78,7 +73,14 @@ public static class EatingSceneBuilder
         monsterNode.AddComponent(new UiImage { Drawing = EatingArt.MonsterHead, Anchor = new Vector2(0, 0.5f), Offset = new Vector2(250, Front.Y + 20), Size = new Vector2(340, 340) });
         var jaw = monsterNode.CreateChild("Jaw");
         jaw.AddComponent(new UiImage { Drawing = EatingArt.Jaw, Size = new Vector2(340, 340) });
-        var muncher = monsterNode.AddComponent(new FoodMuncher { jaw = jaw });
+        // Crumbs fly from the mouth towards the tray, over the queue.
+        var mouth = game.CreateChild("Crumbs");
+        mouth.AddComponent(new UiPanel { Anchor = new Vector2(0, 0.5f), Offset = new Vector2(330, Front.Y - 10), Size = new Vector2(10, 10), Hollow = true, Color = Color.White, OutlineColor = null });
+        var crumbs = new UiImage[10];
+        for (int i = 0; i < crumbs.Length; i++)
+            crumbs[i] = mouth.CreateChild("Crumb").AddComponent(new UiImage { Drawing = EatingArt.Crumb, Size = new Vector2(34, 34) });
+        var burst = mouth.AddComponent(new CrumbBurst { crumbs = crumbs });
+        var muncher = monsterNode.AddComponent(new FoodMuncher { jaw = jaw, crumbs = burst });
 
         // ---- clock and scores
         var clock = MiniGameUi.Plate(game, "TimerPlate", new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(820, 110), Palette.Highlight, 50);
@@ -132,6 +134,7 @@ public static class EatingSceneBuilder
             settingsCurrentScore = overScore, settingsBestScore = overBest, watchAdForDouble = doubleHolder,
             effects = effects, music = music, eatSound = EatingSounds.Eat, wrongSound = EatingSounds.Wrong,
             bonusSound = EatingSounds.Bonus, timeUpSound = EatingSounds.TimeUp, clickSound = Sounds.Click, muncher = muncher,
+            foodColors = EatingArt.FoodColors,
         });
         // The start screen shows the best score too: the same number as the game's own best.
         startBest.Node.AddComponent(new MirrorText { source = best });
@@ -179,16 +182,16 @@ public static class EatingSceneBuilder
         MiniGameUi.Dim(start);
         // The whole screen is the button: a tap anywhere starts.
         tap = start.CreateChild("Tap").AddComponent(new UiButton { Stretch = true, Transparent = true });
-        var title = MiniGameUi.Plate(start, "Title", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(860, 190), Palette.Orange, 60);
+        var title = MiniGameUi.Plate(start, "Title", new Vector2(0.5f, 0.77f), Vector2.Zero, new Vector2(860, 190), Palette.Orange, 60);
         MiniGameUi.Text(title.Node, "TitleText", "SNACK TIME", 110, Palette.Highlight, Vector2.Zero, new Vector2(840, 170), outline: true);
-        var hint = MiniGameUi.Plate(start, "Hint", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(940, 250), Palette.Cream, 44);
+        var hint = MiniGameUi.Plate(start, "Hint", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(940, 250), Palette.Cream, 44);
         MiniGameUi.Text(hint.Node, "HintText",
-            "Feed the monster the food at the front:\npress its button, or keys 1-5\n(Left/Right and Space also work).\nA wrong food costs time!",
+            "Feed the monster the food at the front:\npress its button, or keys 1-5\n(or Left/Right and Space). Esc pauses.\nA wrong food costs time!",
             42, Ink, Vector2.Zero, new Vector2(900, 230));
-        var tapPlate = MiniGameUi.Plate(start, "TapPlate", new Vector2(0.5f, 0.5f), new Vector2(-150, -200), new Vector2(620, 120), Palette.Lime, 56);
+        var tapPlate = MiniGameUi.Plate(start, "TapPlate", new Vector2(0.5f, 0.5f), new Vector2(-150, -150), new Vector2(620, 120), Palette.Lime, 56);
         MiniGameUi.Text(tapPlate.Node, "TapText", "TAP TO START", 66, Palette.Highlight, Vector2.Zero, new Vector2(600, 110), outline: true);
         tapPlate.Node.AddComponent<StartPulse>();
-        var bestPlate = MiniGameUi.Plate(start, "BestPlate", new Vector2(0.5f, 0.5f), new Vector2(330, -200), new Vector2(300, 100), Palette.Sunflower, 40);
+        var bestPlate = MiniGameUi.Plate(start, "BestPlate", new Vector2(0.5f, 0.5f), new Vector2(330, -150), new Vector2(300, 100), Palette.Sunflower, 40);
         MiniGameUi.Text(bestPlate.Node, "Label", "BEST", 32, Ink.WithAlpha(0.7f), new Vector2(-60, 0), new Vector2(120, 60));
         best = MiniGameUi.Text(bestPlate.Node, "Best", "0", 60, Ink, new Vector2(60, 0), new Vector2(150, 90));
         home = MiniGameUi.Button(start, "Home", new Vector2(1, 1), new Vector2(-130, -95), new Vector2(130, 130), Palette.Sky, MiniGameIcons.Home);

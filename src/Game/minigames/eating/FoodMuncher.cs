@@ -15,13 +15,19 @@ public sealed class FoodMuncher : Behaviour
     /// <summary>The jaw: lifted while the mouth is open, pressed shut by a bite.</summary>
     public Node? jaw;
     public float jawOpen = 26f;
+    public CrumbBurst? crumbs;
 
     private float _bite = BiteTime, _shake = ShakeTime;
     private Vector3 _rest;
 
     protected override void Awake() => _rest = Node.LocalPosition;
 
-    public void Bite() => _bite = 0f;
+    /// <summary>A bite on a food of the given colour: the jaw snaps and crumbs fly.</summary>
+    public void Bite(Color food)
+    {
+        _bite = 0f;
+        crumbs?.Burst(food);
+    }
     public void Refuse() => _shake = 0f;
 
     protected override void Update()

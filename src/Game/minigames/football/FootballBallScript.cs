@@ -24,9 +24,12 @@ public sealed class FootballBallScript : Behaviour
     public float curSpeed;
     public float reduction;
 
+    private Trail? _trail;
+
     protected override void Start()
     {
         thisBody = Node.GetComponent<Rigidbody2D>();
+        _trail = Node.GetComponent<Trail>();
         MaxSpeed = 25f;
         StartRoutine(nameof(LimitSpeed));
     }
@@ -36,7 +39,12 @@ public sealed class FootballBallScript : Behaviour
         if (!FootballScript.IsPlaying || thisBody == null) return;
         float dir = Random.Range(0, 2) == 1 ? -1f : 1f;
         thisBody.AddForce(new Vector2(dir * LaunchForce, 0f));
-        if (resetPos) thisBody.Position = new Vector2(startPos.X, startPos.Y);
+        if (resetPos)
+        {
+            thisBody.Position = new Vector2(startPos.X, startPos.Y);
+            // No streak from the goal back to the spot.
+            _trail?.Clear();
+        }
         else startPos = Node.Position;
     }
 

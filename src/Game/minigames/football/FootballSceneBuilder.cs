@@ -156,7 +156,9 @@ public static class FootballSceneBuilder
         n.LocalPosition = at;
         n.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, FreezeRotation = true });
         n.AddComponent(new CircleCollider2D { Radius = StrikerRadius, Bounciness = 0.4f, Friction = 0.2f });
-        Sprite(n.CreateChild("Sprite"), art, 10).FlipX = faceLeft;
+        var look = n.CreateChild("Sprite");
+        Sprite(look, art, 10).FlipX = faceLeft;
+        look.AddComponent<StrikerGlide>();
         return n.AddComponent(new FootballPlayerScript { keys = keys, soloKeys = soloKeys });
     }
 

@@ -174,8 +174,16 @@ public sealed class FootballScript : MiniGameController
     /// <summary>Both strikers back where the scene began.</summary>
     public void ResetPlayerPos()
     {
-        if (playerOne != null) playerOne.Node.Position = p1StartPos;
-        if (playerTwo != null) playerTwo.Node.Position = p2StartPos;
+        PutBack(playerOne, p1StartPos);
+        PutBack(playerTwo, p2StartPos);
+    }
+
+    private static void PutBack(FootballPlayerScript? striker, Vector3 spot)
+    {
+        if (striker == null) return;
+        var before = striker.Node.Position;
+        striker.Node.Position = spot;
+        striker.Node.GetComponentInChildren<StrikerGlide>()?.From(before);
     }
 
     public void PlayCollisionkSound() => PlayOnce(collisionSound);
@@ -188,8 +196,10 @@ public sealed class FootballScript : MiniGameController
     /// <summary>Confetti out of the goal the ball went into, and "GOAL!" in the scorer's colour while the match goes on.</summary>
     public void GoalScored(Vector3 where)
     {
-        if (gameOn) goalPopup?.Show(where.X > 0 ? FootballArt.Yellow : FootballArt.Blue);
+        var scorer = where.X > 0 ? FootballArt.Yellow : FootballArt.Blue;
+        if (gameOn) goalPopup?.Show(scorer);
         if (goalBurst == null) return;
+        goalBurst.ColorStart = scorer.Shade(0.2f);
         goalBurst.Node.Position = new Vector3(where.X, where.Y, goalBurst.Node.Position.Z);
         // Out of the goal, back towards the pitch.
         goalBurst.Direction = where.X > 0 ? -Vector3.UnitX : Vector3.UnitX;

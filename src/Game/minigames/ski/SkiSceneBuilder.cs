@@ -15,7 +15,7 @@ public static class SkiSceneBuilder
     public const string SceneName = "ChillySki";
     public const float OrthoSize = 7f;
     /// <summary>The skier starts this far above the view's centre, so most of the view lies ahead.</summary>
-    public const float SkierStartY = 2f;
+    public const float SkierStartY = 1f;
     /// <summary>A tree scores for a skier passing within its bonus ring and ends the run at its trunk.</summary>
     public const float BonusRadius = 0.55f;
     public static readonly Vector2 TrunkSize = new(0.44f, 0.4f);

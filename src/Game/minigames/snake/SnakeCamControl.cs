@@ -154,8 +154,7 @@ public sealed class SnakeCamControl : MiniGameController
                 sr.Sprite = blockSprite;
                 sr.Color = blockColors.Evaluate(Random.Range(0f, 1f));
             }
-            var col = block.GetComponent<Collider2D>();
-            if (col != null) col.Enabled = true;
+            SnakeControl.SwitchOn(block);
             var number = SnakeNumbers.Text(Random.Range(1, MaxBlockNumber + 1));
             block.Name = number;
             var text = block.ChildCount > 0 ? block.GetChild(0).GetComponent<TextMesh>() : null;

@@ -16,6 +16,7 @@ public sealed class SnakeControl : Behaviour
     public const int FramesPerHit = 3;
     public const int StartSegments = 4;
     public const float EdgeMargin = 0.5f;
+    public const string SpentBlockTag = "Untagged";
 
     // ---- scene data
     /// <summary>Share of the way to the finger covered per second.</summary>
@@ -163,7 +164,7 @@ public sealed class SnakeControl : Behaviour
             moveUp = true;
             var row = block.Parent;
             if (row != null)
-                for (int i = 0; i < row.ChildCount; i++) SetCollider(row.GetChild(i), false);
+                for (int i = 0; i < row.ChildCount; i++) SwitchOff(row.GetChild(i));
             block.SetActive(false);
             goToDestroy = null;
             ctrl.ObstaclePassed();
@@ -172,11 +173,16 @@ public sealed class SnakeControl : Behaviour
         }
     }
 
-    private static void SetCollider(Node block, bool on)
-    {
-        var c = block.GetComponent<Collider2D>();
-        if (c != null) c.Enabled = on;
-    }
+    /// <summary>
+    /// A spent block no longer stops the snake. It keeps its collider and loses the tag the head stops at:
+    /// the same for the game as switching the collider off, without the physics making the collider anew
+    /// each time the row comes round.
+    /// </summary>
+    public static void SwitchOff(Node block) => block.Tag = SpentBlockTag;
+
+    public static void SwitchOn(Node block) => block.Tag = SnakeSceneBuilder.BlockTag;
+
+    public static bool IsSwitchedOn(Node block) => block.Tag == SnakeSceneBuilder.BlockTag;
 
     protected override void OnTriggerEnter2D(Contact2D contact)
     {

@@ -10,7 +10,7 @@ public static partial class MiniGameCatalog
         SceneName = "CubeEscape",
         AnalyticsName = "CubeEscape",
         Tile = new("Cube Escape", Palette.Pink.Shade(-0.25f)),
-        Icon = HubIcons.CubeEscape,
+        Icon = Minigames.CubeEscape.CubeEscapeArt.HubIcon,
         Rules = new()
         {
             EventValue = "CubeEscape", StartEvent = "MiniGameStarted: CubeEscape", StartEventAt = StartEventAt.Replay,
