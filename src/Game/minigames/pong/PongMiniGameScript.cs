@@ -148,30 +148,16 @@ public sealed class PongMiniGameScript : MiniGameController
             _ownPress = !Runtime.Ui.IsPointerOverUi;
             oldTouchPositionsM[0] = null;
         }
-        else if (Input.PointerHeld && _ownPress)
+        else if (Input.PointerHeld && _ownPress && MainCamera is { } cam)
         {
-            var finger = Input.PointerPosition;
-            if (oldTouchPositionsM[0] == null)
-            {
-                oldTouchPositionsM[0] = finger;
-                oldTouchPositionsM[1] = null;
-            }
-            var cam = MainCamera;
-            if (cam != null)
-            {
-                var d = (oldTouchPositionsM[0]!.Value - finger) * cam.OrthographicSize / cam.PixelHeight * 2f;
-                var move = Vector3.Transform(new Vector3(d, 0), Node.Rotation);
-                MovePaddle(_target.X - move.X);
-            }
-            oldTouchPositionsM[0] = finger;
+            var d = FingerDrag.Delta(cam, oldTouchPositionsM, Input.PointerPosition);
+            MovePaddle(_target.X + Vector3.Transform(new Vector3(d, 0), Node.Rotation).X);
         }
     }
 
     private void SteerByKeys(float dt)
     {
-        float axis = 0;
-        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) axis += 1;
-        if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) axis -= 1;
+        float axis = FingerDrag.KeyAxis(Input);
         if (axis != 0) MovePaddle(_target.X + axis * KeySpeed * dt);
     }
 
