@@ -101,7 +101,7 @@ public sealed class GameHarness
     public const float Frame = 1f / 60f;
 
     public GameHarness(bool editor = false, float aspect = 16f / 9f, MemorySettingsStore? settings = null,
-        bool resetStatics = true, SceneTable? scenes = null, int seed = 12345)
+        bool resetStatics = true, SceneTable? scenes = null, int seed = 12345, string? dataFolder = null)
     {
         if (resetStatics) GameStatics.Reset();
         Input = new FakeInput();
@@ -112,7 +112,7 @@ public sealed class GameHarness
         Rt = new Runtime(new RuntimeOptions
         {
             Scenes = scenes ?? Scenes.Create(), Input = Input, Host = Host, Log = Log, Settings = Settings,
-            UrlOpener = Urls, IsEditor = editor, AspectRatio = aspect, Seed = seed,
+            UrlOpener = Urls, IsEditor = editor, AspectRatio = aspect, Seed = seed, DataFolder = dataFolder,
         });
         Host.Clock = () => Rt.Time.FrameCount;
     }

@@ -70,6 +70,13 @@ public static class HubPanelBuilder
             });
             if (built)
             {
+                int best = game.OwnFlow ? 0 : BestScores.For(rt).Get(game.SceneName);
+                if (best > 0)
+                {
+                    var badge = MiniGameUi.Plate(tile.Node, "Best", new Vector2(0, 1), new Vector2(82, -28) * k, new Vector2(176, 56) * k, Palette.Highlight, 24 * k);
+                    MiniGameUi.Text(badge.Node, "BestText", "BEST " + best.ToString(System.Globalization.CultureInfo.InvariantCulture), 32 * k, Ink,
+                        Vector2.Zero, new Vector2(170, 50) * k);
+                }
                 int chosen = index;
                 MiniGameUi.Bind(tile, Click, () => hub.LoadScene(chosen));
             }
