@@ -90,7 +90,7 @@ public class SnakeRulesTests
         }
         else
         {
-            Assert.False(block.ActiveSelf);
+            Assert.False(SnakeControl.IsShown(block));
             Assert.True(SnakeControl.moveUp);
             for (int i = 0; i < row.ChildCount; i++) Assert.False(SnakeControl.IsSwitchedOn(row.GetChild(i)));
             // Its other blocks no longer stop the snake: pushed into a neighbour it climbs on.

@@ -122,8 +122,9 @@ public static class EatingSceneBuilder
 
         // ---- the three screens over the game
         var start = StartScreen(canvas, out var startButton, out var startHome, out var startBest);
-        var resetPanel = PausePanel(canvas, out var resume, out var restart, out var pauseHome);
         var over = GameOverCard(canvas, out var overScore, out var overBest, out var doubleHolder, out var doubleButton, out var replay, out var overHome);
+        // Last, so the pause panel also covers the time's-up card when the back key opens it there.
+        var resetPanel = PausePanel(canvas, out var resume, out var restart, out var pauseHome);
 
         var ctrl = camNode.AddComponent(new EatingMiniGameScript
         {
