@@ -260,6 +260,14 @@ public class CannonRulesTests
         f.Click("exitMenu", "Card/Resume");
         f.H.StepSeconds(0.5f);
         Assert.False(CannonScript.isBallThrown);
+        // Paused, Space is not a shot either.
+        f.H.PressBack();
+        f.H.Input.PressKey(Key.Space);
+        f.H.Step(2);
+        f.H.Step();
+        Assert.True(f.Click("exitMenu", "Card/Resume"));
+        f.H.StepSeconds(0.5f);
+        Assert.False(CannonScript.isBallThrown);
 
         // A second press and release while the shot is on its way changes nothing.
         var to = f.FingerFor(new Vector2(2f, 6f));

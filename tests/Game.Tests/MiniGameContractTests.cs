@@ -191,8 +191,20 @@ public class MiniGameContractTests
 
         h.PressBack();
         Assert.True(Shown(c.exitMenu) && Shown(c.gameOverMenu));
-        Assert.Equal(1f, h.Rt.Time.TimeScale);
-        h.Step().PressBack();
+        if (r.GameMenuUnderGameOver)
+        {
+            // The game menu under the card takes the pause branch: time stops and only Resume closes it.
+            Assert.Equal(0f, h.Rt.Time.TimeScale);
+            h.Step().PressBack();
+            Assert.True(Shown(c.exitMenu));
+            Assert.True(Button(c.exitMenu, "Resume").Click());
+            Assert.Equal(1f, h.Rt.Time.TimeScale);
+        }
+        else
+        {
+            Assert.Equal(1f, h.Rt.Time.TimeScale);
+            h.Step().PressBack();
+        }
         Assert.False(Shown(c.exitMenu));
         Assert.True(Shown(c.gameOverMenu));
         h.AssertNoErrors();

@@ -153,6 +153,7 @@ public sealed class control3 : Behaviour
     public void Puni()
     {
         if (brojMetaka <= 3 && magacinBool) StartRoutine(nameof(metakwait));
+        else PartRefusal.Refuse(metak);
     }
 
     private IEnumerator metakwait()
@@ -190,22 +191,32 @@ public sealed class control3 : Behaviour
 
     private IEnumerator Pucaj()
     {
-        if (!zakljucano)
+        // On safe the catch shakes: that is the part to flip.
+        if (zakljucano) PartRefusal.Refuse(kocnica);
+        else
         {
             if (_TheGame.autoB)
             {
-                // No bullet or magazine test here: shootwait decides whether a shot is seen.
-                StartRoutine(nameof(shootwait));
-                repetirBool = true;
-                ShotBookkeeping();
-                yield return W03;
-                StartRoutine(nameof(repetirwait));
+                if (magacinBool || brojMetaka < 1)
+                {
+                    // A dry click: nothing is fired, so nothing is counted, hidden, buzzed or flashed.
+                    PartRefusal.Refuse(okidac);
+                }
+                else
+                {
+                    StartRoutine(nameof(shootwait));
+                    repetirBool = true;
+                    ShotBookkeeping();
+                    yield return W03;
+                    StartRoutine(nameof(repetirwait));
+                }
             }
             else if (brojMetaka > 0 && !magacinBool && repetirBool)
             {
                 ShotBookkeeping();
                 StartRoutine(nameof(shootwait));
             }
+            else PartRefusal.Refuse(magacinBool ? magacin : brojMetaka > 0 ? repetir : okidac);
         }
         yield return W01;
         _okidac?.Play("trigStopanim");
