@@ -58,6 +58,24 @@ public class HubTests
         h.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("Vemmora_Reklame")]
+    [InlineData("callFlurry")]
+    [InlineData("*")]
+    public void A_failing_host_call_never_costs_the_player_the_chosen_game(string failing)
+    {
+        var (h, hub) = OpenHub();
+        h.StepSeconds(0.6f);
+        MiniGameSceneScript.miniGamesLoads = 2;
+        if (failing == "*") h.Host.FailAll = true;
+        else h.Host.Failing.Add(failing);
+        hub.LoadScene(MinigameScenes.Stack);
+        h.StepSeconds(0.6f);
+        Assert.Equal(MinigameScenes.Stack, h.Rt.LoadedScene!.BuildIndex);
+        Assert.True(h.Log.Contains("the game loads anyway"));
+        Assert.Equal(0, h.Host.OpenHandles);
+    }
+
     [Fact]
     public void A_fresh_hub_starts_at_minus_one_and_needs_four_choices_for_its_interstitial()
     {
