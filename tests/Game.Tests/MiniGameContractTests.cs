@@ -1,5 +1,6 @@
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Minigames;
 
 namespace ToyArcade.Game.Tests;
@@ -191,6 +192,9 @@ public class MiniGameContractTests
 
         h.PressBack();
         Assert.True(Shown(c.exitMenu) && Shown(c.gameOverMenu));
+        // Opened over the card, the pause card must also be drawn over it, not hidden under it.
+        Assert.True(c.exitMenu!.Parent == c.gameOverMenu!.Parent && c.exitMenu.SiblingIndex > c.gameOverMenu.SiblingIndex,
+            "the pause card draws above the game-over card");
         if (r.GameMenuUnderGameOver)
         {
             // The game menu under the card takes the pause branch: time stops and only Resume closes it.
