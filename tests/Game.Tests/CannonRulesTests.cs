@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Minigames;
 using ToyArcade.Game.Minigames.Cannon;
 
@@ -258,6 +259,14 @@ public class CannonRulesTests
         f.H.Step(2);
         Assert.False(f.Script(f.Cannon0).trajectoryPoints[0].ActiveSelf);
         f.Click("exitMenu", "Card/Resume");
+        f.H.StepSeconds(0.5f);
+        Assert.False(CannonScript.isBallThrown);
+        // Paused, Space is not a shot either.
+        f.H.PressBack();
+        f.H.Input.PressKey(Key.Space);
+        f.H.Step(2);
+        f.H.Step();
+        Assert.True(f.Click("exitMenu", "Card/Resume"));
         f.H.StepSeconds(0.5f);
         Assert.False(CannonScript.isBallThrown);
 

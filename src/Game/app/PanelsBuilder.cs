@@ -85,7 +85,7 @@ internal static class PanelsBuilder
     {
         var backdrop = Backdrop(canvas, name);
         var card = Card(backdrop, new Vector2(1500, 860), Palette.Cream);
-        AppNodes.Text(card, "Title", "MORE TOYS", 80, new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(900, 100), Palette.Orange)
+        AppNodes.Text(card, "Title", "ALL TOYS", 80, new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(900, 100), Palette.Orange)
             .OutlineColor = Palette.Outline;
 
         // Four pages of three toys; the holder pages through them.

@@ -85,7 +85,8 @@ public sealed class CannonScript : Behaviour
 
     protected override void Update()
     {
-        if (!isBallThrown && !_firing && BallShootMain.gameOn)
+        // Paused, the keys belong to the menu.
+        if (!isBallThrown && !_firing && BallShootMain.gameOn && Time.TimeScale > 0f)
         {
             var input = Input;
             if (input.PointerDown && !MiniGameUi.IsPointerOverUi(Runtime, input.PressPosition))
