@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Host;
 
 namespace ToyArcade.Game.Tests;

@@ -1,5 +1,6 @@
 using System.Collections;
 using ToyArcade.Engine;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Minigames;
 
 namespace ToyArcade.Game.App;

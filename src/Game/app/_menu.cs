@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.App;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
-using ToyArcade.Game.App;
 using ToyArcade.Game.Art;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Host;
 
