@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Host;
 
 namespace ToyArcade.Game.Tests;
@@ -101,6 +102,17 @@ public class HostDesktopTests
 
         h.Tap(Middle(h));
         Assert.Equal(2, h.GameButton.ClickCount);
+    }
+
+    [Fact]
+    public void With_no_browser_the_address_goes_to_the_clipboard_with_a_notice()
+    {
+        using var h = new HostHarness(options: new HostOptions { RateUrl = "https://example.org/rate" });
+        h.Urls.Fails = true;
+        HostBridge.Call("Rate");
+        Assert.Equal("https://example.org/rate", Assert.Single(h.Clipboard));
+        Assert.Contains("clipboard", h.Host.Overlay.Notice);
+        Assert.DoesNotContain(h.Log.Lines, l => l.StartsWith("error:"));
     }
 
     [Theory]

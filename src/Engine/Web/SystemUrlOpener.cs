@@ -39,7 +39,8 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            _log.Error($"Could not start {info.FileName} for {url}: {e.Message}");
+            // A machine without a browser opener is a normal desktop, not a fault of the game.
+            _log.Warn($"Could not start {info.FileName} for {url}: {e.Message}");
             return false;
         }
     }
