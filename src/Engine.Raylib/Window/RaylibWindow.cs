@@ -11,6 +11,8 @@ public sealed class WindowOptions
     /// <summary>Hidden windows still render off screen (screenshot mode).</summary>
     public bool Hidden { get; init; }
     public bool VSync { get; init; } = true;
+    /// <summary>Where the font's baked distance field is kept between starts (the data folder); null bakes it every time.</summary>
+    public string? CacheFolder { get; init; }
 }
 
 /// <summary>
@@ -34,7 +36,7 @@ public sealed class RaylibWindow : IDisposable
     {
         _options = options;
         _log = log;
-        Text = new TextRenderer(log);
+        Text = new TextRenderer(log, options.CacheFolder);
         Painter = new ScreenPainter(_map, Text);
         _world = new WorldPainter(_map, Painter, Text);
         _ui = new UiPainter(Painter);
@@ -176,12 +178,14 @@ public sealed class RaylibWindow : IDisposable
     {
         EnsureTarget(viewW, viewH);
         BeginTextureMode(_target);
+        Text.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         _map.Set(_targetW, _targetH, runtime.Screen, runtime.MainCamera);
         _world.Draw(runtime);
         _ui.Draw(runtime);
         overlay?.Invoke(Painter);
         Rlgl.DrawRenderBatchActive();
+        Text.EndFrame();
         EndTextureMode();
     }
 
