@@ -83,10 +83,15 @@ public static class EatingSceneBuilder
         var muncher = monsterNode.AddComponent(new FoodMuncher { jaw = jaw, crumbs = burst });
 
         // ---- clock and scores
-        var clock = MiniGameUi.Plate(game, "TimerPlate", new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(820, 110), Palette.Highlight, 50);
+        // The clock takes the room between the score and the best plates: its full width on 16:9 and wider,
+        // narrower on a 4:3 screen so the best plate stays clear of it.
+        float screenW = rt.Screen.Width, bestLeft = screenW - 220 - 280;
+        float clockW = MathF.Min(820, bestLeft - 370 - 30);
+        float clockX = Math.Clamp(screenW / 2, 370 + clockW / 2, bestLeft - 30 - clockW / 2) - screenW / 2;
+        var clock = MiniGameUi.Plate(game, "TimerPlate", new Vector2(0.5f, 1), new Vector2(clockX, -95), new Vector2(clockW, 110), Palette.Highlight, 50);
         var fill = clock.Node.CreateChild("timerFill").AddComponent(new UiFillImage
         {
-            Offset = new Vector2(40, 0), Size = new Vector2(680, 52), FillAmount = 1f, CornerRadius = 26, BackColor = Ink.WithAlpha(0.18f),
+            Offset = new Vector2(40, 0), Size = new Vector2(clockW - 140, 52), FillAmount = 1f, CornerRadius = 26, BackColor = Ink.WithAlpha(0.18f),
             Color = Palette.Lime,
         });
         MiniGameUi.Image(clock.Node, "ClockIcon", EatingArt.Clock, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(76, 76));
