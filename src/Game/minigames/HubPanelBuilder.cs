@@ -91,7 +91,7 @@ public static class HubPanelBuilder
         hub.buttons = buttons.ToArray();
 
         // ---- the sibling apps
-        MiniGameUi.Text(root, "MoreToys", "MORE TOYS", 50 * k, Palette.Highlight, new Vector2(0, -1410) * k, new Vector2(600, 70) * k, outline: true)
+        MiniGameUi.Text(root, "MoreToys", "MORE APPS", 50 * k, Palette.Highlight, new Vector2(0, -1410) * k, new Vector2(600, 70) * k, outline: true)
             .Anchor = new Vector2(0.5f, 1);
         Action[] open =
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Weapons;
 
@@ -34,6 +35,11 @@ public sealed class control3 : Behaviour
     private Animator? _magacin, _release, _kocnica, _repetir, _okidac, _metak, _rucka, _shoot, _gun;
     private AudioSource? _magacinSnd, _kocnicaSnd, _repetirSnd, _okidacSnd, _shootSnd;
     private readonly SpriteRenderer?[] _indicators = new SpriteRenderer?[14];
+
+    /// <summary>Seconds between pulls while the trigger is held in automatic mode: the length of one automatic cycle.</summary>
+    public const float HoldPace = 0.3f;
+    private Func<bool>? _canRepeat;
+    private Action? _pull;
 
     private int MagazineSize => DiffNoBull ? 9 : 14;
 
@@ -83,6 +89,8 @@ public sealed class control3 : Behaviour
         _magacin?.Play("down");
         magacinBool = true;
         StartRoutine(nameof(Moon));
+        _canRepeat = () => !magacinBool && !zakljucano && brojMetaka > 0;
+        _pull = PullTrigger;
     }
 
     protected override void Update()
@@ -103,9 +111,12 @@ public sealed class control3 : Behaviour
         if (Is(repetir, name)) StartRoutine(nameof(repetirwait));
         if (Is(okidac, name))
         {
-            _okidac?.Play("trigStart");
-            StartRoutine(nameof(Pucaj));
-            _okidacSnd?.Play();
+            PullTrigger();
+            if (_TheGame.autoB)
+            {
+                StopRoutines(nameof(TriggerHold));
+                StartRoutine(TriggerHold.Repeat(Input, Time, HoldPace, _canRepeat!, _pull!), nameof(TriggerHold));
+            }
         }
         if (Is(kocnica, name))
         {
@@ -124,6 +135,13 @@ public sealed class control3 : Behaviour
     }
 
     private static bool Is(Node? part, string name) => part != null && part.Name == name;
+
+    private void PullTrigger()
+    {
+        _okidac?.Play("trigStart");
+        StartRoutine(nameof(Pucaj));
+        _okidacSnd?.Play();
+    }
 
     public void Magacin()
     {

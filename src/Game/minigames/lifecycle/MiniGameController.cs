@@ -217,6 +217,7 @@ public abstract class MiniGameController : Behaviour
     {
         gameOn = false;
         _flow.ShowGameOverMenu();
+        if (Rules.GameMenuUnderGameOver) gameMenu?.SetActive(true);
         if (Rules.DiamondsFromScore) Diamonds = Score / 10;
         MiniGameFlow.SetNumber(gameOverCoindDispay, Score);
         MiniGameFlow.SetNumber(gameOverDiamondDispay, Diamonds);

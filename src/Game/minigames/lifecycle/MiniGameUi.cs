@@ -241,6 +241,10 @@ public static class MiniGameUi
             cont = Button(sc.Node, "Continue", new Vector2(0.5f, 0.5f), new Vector2(0, -80) * k, new Vector2(600, 180) * k, Palette.Lime, MiniGameIcons.Play, "CONTINUE", 66 * k);
         }
 
+        // The back key also opens the pause card over the game-over card: it draws above the other menus.
+        exit.SetParent(null, worldPositionStays: false);
+        exit.SetParent(canvas, worldPositionStays: false);
+
         return new MiniGameMenuSet
         {
             Canvas = canvas, StartMenu = start, GameMenu = game, ExitMenu = exit, GameOverMenu = over, SecondChanceMenu = second,
