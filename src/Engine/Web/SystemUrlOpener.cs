@@ -84,7 +84,7 @@ public sealed class SystemUrlOpener : IUrlOpener
         var sb = new System.Text.StringBuilder();
         foreach (char c in url.Length > 200 ? url[..200] : url)
         {
-            if (char.IsControl(c)) sb.Append($"\\u{(int)c:x4}");
+            if (char.IsControl(c)) sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else sb.Append(c);
         }
         if (url.Length > 200) sb.Append("...");

@@ -409,6 +409,8 @@ public sealed class DesktopHost : IHostPlatform
     {
         var b = Overlay.Button(id);
         if (b == null || !b.Enabled) return false;
+        // The host's buttons click like the game's own.
+        if (_runtime is { MasterMute: false } rt) rt.Audio.Play(Sounds.Click, 0.7f, 1f, loop: false);
         switch (Overlay.Dialog, id)
         {
             case (HostDialogKind.Exit, HostOverlay.Quit):

@@ -226,7 +226,7 @@ public static class CannonSceneBuilder
             Lifetime = 0.22f, StartWidth = 0.3f, EndWidth = 0f, SortingOrder = BallOrder - 1,
             StartColor = Palette.Highlight.WithAlpha(0.7f), EndColor = Palette.Highlight.WithAlpha(0),
         });
-        ball.AddComponent(new Rigidbody2D { Mass = 1f, GravityScale = 0f, FreezeRotation = true });
+        ball.AddComponent(new Rigidbody2D { Mass = 1f, GravityScale = 0f, FreezeRotation = true, CollisionDetection = CollisionDetectionMode2D.Continuous });
         ball.AddComponent(new CircleCollider2D { Radius = CannonArt.BallRadius, Enabled = false, Bounciness = 0.1f, Friction = 0.1f });
         ball.AddComponent<CannonballScript>();
         var burst = ball.CreateChild("Burst");

@@ -188,8 +188,8 @@ public static class EatingSceneBuilder
         MiniGameUi.Dim(start);
         // The whole screen is the button: a tap anywhere starts.
         tap = start.CreateChild("Tap").AddComponent(new UiButton { Stretch = true, Transparent = true });
-        var title = MiniGameUi.Plate(start, "Title", new Vector2(0.5f, 0.77f), Vector2.Zero, new Vector2(860, 190), Palette.Orange, 60);
-        MiniGameUi.Text(title.Node, "TitleText", "SNACK TIME", 110, Palette.Highlight, Vector2.Zero, new Vector2(840, 170), outline: true);
+        var title = MiniGameUi.Plate(start, "Title", new Vector2(0.5f, 0.765f), Vector2.Zero, new Vector2(860, 160), Palette.Orange, 56);
+        MiniGameUi.Text(title.Node, "TitleText", "SNACK TIME", 100, Palette.Highlight, Vector2.Zero, new Vector2(840, 150), outline: true);
         var hint = MiniGameUi.Plate(start, "Hint", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(940, 250), Palette.Cream, 44);
         MiniGameUi.Text(hint.Node, "HintText",
             "Feed the monster the food at the front:\npress its button, or keys 1-5\n(or Left/Right and Space). Esc pauses.\nA wrong food costs time!",

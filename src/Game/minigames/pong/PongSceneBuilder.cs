@@ -19,7 +19,7 @@ public static class PongSceneBuilder
     /// <summary>Under the screen: a ball that falls past the paddle leaves the view before it is lost.</summary>
     public const float BottomWallY = -OrthoSize - 1.2f;
     public const int BallPool = 6;
-    /// <summary>Balls fall with a part of the world's pull and keep their speed at every bounce.</summary>
+    /// <summary>Balls fall a little harder than the world pulls, for a livelier rally, and keep their speed at every bounce.</summary>
     public const float BallGravity = 1.2f;
 
     public static void Build(Runtime rt)

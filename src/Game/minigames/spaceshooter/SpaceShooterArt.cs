@@ -21,7 +21,7 @@ public static class SpaceShooterArt
     /// <summary>Width and height of one tile of the scrolling starfield.</summary>
     public const float TileWidth = 16f, TileHeight = 22f;
 
-    private static Sprite? _ship, _wreck, _flame, _bullet, _diamond, _sparkle;
+    private static Sprite? _ship, _wreck, _flame, _bullet, _diamond;
     private static Sprite[]? _meteors;
     private static VectorDrawing? _farStars, _nearStars, _planet, _blastRing;
 
@@ -30,8 +30,6 @@ public static class SpaceShooterArt
     public static Sprite Flame => _flame ??= Sprite.FromDrawing("shipFlame", MakeFlame());
     public static Sprite Bullet => _bullet ??= Sprite.FromDrawing("bullet", MakeBullet());
     public static Sprite Diamond => _diamond ??= Sprite.FromDrawing("diamond", MakeDiamond());
-    public static Sprite Sparkle => _sparkle ??= Sprite.FromDrawing("diamondSparkle",
-        ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 0.9f, 0.22f, 4, Palette.Highlight.WithAlpha(0.85f), Color.White));
 
     /// <summary>Three rocks: plum, rust and slate, each its own outline.</summary>
     public static IReadOnlyList<Sprite> Meteors => _meteors ??= new[]

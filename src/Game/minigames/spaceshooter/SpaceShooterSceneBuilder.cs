@@ -13,7 +13,6 @@ namespace ToyArcade.Game.Minigames.SpaceShooter;
 public static class SpaceShooterSceneBuilder
 {
     public const int BuildIndex = 5;
-    public const string SceneName = "SpaceShooter";
     public const float OrthoSize = 10f;
     public static readonly Vector3 ShipStart = new(0, -7f, 0);
     /// <summary>Meteors enter here, just above the top of the screen.</summary>
