@@ -8,5 +8,6 @@ public static class GameStatics
         App.AppStatics.Reset();
         Weapons.WeaponStatics.Reset();
         Minigames.MinigameStatics.Reset();
+        Ads.PromoSources.Reset();
     }
 }
