@@ -56,14 +56,15 @@ public abstract class BannerDownloaderBase<TSelf> : Behaviour where TSelf : Bann
             HideAll();
             return;
         }
-        randomLink = Random.Range(0, URL_LOCATIONS.Length);
+        // Not the game's seeded random numbers: a banner must not move a mini-game's draws.
+        randomLink = System.Random.Shared.Next(URL_LOCATIONS.Length);
         URL_LOCATION = URL_LOCATIONS[randomLink] ?? "";
         StartRoutine(TextRoutine(), nameof(TextRoutine));
     }
 
     private string Address(string tail) =>
         URL_LOCATION + "/" + PACKAGE_NAME + "." + SIZE + "." + MARKET_NAME + tail + "?q="
-        + Random.Range(0f, 100f).ToString(CultureInfo.InvariantCulture);
+        + (System.Random.Shared.NextSingle() * 100f).ToString(CultureInfo.InvariantCulture);
 
     private IEnumerator TextRoutine()
     {
