@@ -54,6 +54,8 @@ public static class DesktopApp
         }
         try
         {
+            // Before the first scene: the banners read their servers when their scene is built.
+            using var promo = Promotion.PromoSetup.Apply(o, dataDir, log, window);
             return screenshot ? RunScreenshot(o, table, first, dataDir, shotPath, log, window) : RunWindow(o, table, first, dataDir, log, window);
         }
         finally
@@ -91,9 +93,11 @@ public static class DesktopApp
             Input = input,
             Settings = new JsonFileSettingsStore(dataDir, log),
             Log = log,
-            Web = realServices ? new HttpWebLoader(log: log) : new OfflineWebLoader(),
-            // A scripted run never opens a browser.
-            UrlOpener = realServices ? new SystemUrlOpener(log) : new RecordingUrlOpener(),
+            // Scripted runs fetch only when there is a promotion server to show.
+            Web = realServices || Game.Ads.PromoSources.CarouselLocation.Length > 0 ? new HttpWebLoader(log: log) : new OfflineWebLoader(),
+            // A scripted run never opens a browser; the game's own addresses come back to the game either way.
+            UrlOpener = new InGameLinkOpener(Game.Ads.PromoLinks.Scheme, realServices ? new SystemUrlOpener(log) : new RecordingUrlOpener(),
+                Game.Ads.PromoLinks.OpenInGame, log),
             Host = host,
             Audio = audio,
             Seed = o.Seed,

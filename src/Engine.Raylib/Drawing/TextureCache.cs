@@ -10,6 +10,7 @@ internal static unsafe class TextureCache
     {
         public Texture2D Texture;
         public int Version;
+        public WeakReference<Engine.Image>? Owner;
     }
 
     private static readonly List<Entry> All = new();
@@ -25,6 +26,7 @@ internal static unsafe class TextureCache
             }
             return e.Texture;
         }
+        SweepCollected();
         Texture2D tex;
         fixed (byte* p = image.Pixels)
         {
@@ -37,10 +39,26 @@ internal static unsafe class TextureCache
         }
         SetTextureFilter(tex, TextureFilter.Bilinear);
         SetTextureWrap(tex, TextureWrap.Clamp);
-        e = new Entry { Texture = tex, Version = image.Version };
+        e = new Entry { Texture = tex, Version = image.Version, Owner = new WeakReference<Engine.Image>(image) };
         image.BackendHandle = e;
         All.Add(e);
         return tex;
+    }
+
+    /// <summary>
+    /// Textures of images nobody holds any more (a downloaded banner of a scene that is gone) are
+    /// given back, so pictures made at run time do not pile up on the GPU.
+    /// </summary>
+    private static void SweepCollected()
+    {
+        for (int i = All.Count - 1; i >= 0; i--)
+        {
+            if (All[i].Owner is { } owner && !owner.TryGetTarget(out _))
+            {
+                UnloadTexture(All[i].Texture);
+                All.RemoveAt(i);
+            }
+        }
     }
 
     public static void UnloadAll()

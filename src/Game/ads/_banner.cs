@@ -103,6 +103,7 @@ public sealed class _banner : Behaviour
         Settings.SetString(LinksKey, currentUrl);
         if (!ok)
         {
+            Log.Info($"Banner: no link text ({request.Error ?? "refused"}).");
             maxNum = 0;
             HideAll();
             yield break;
@@ -129,6 +130,7 @@ public sealed class _banner : Behaviour
         }
         if (picture == null)
         {
+            Log.Info($"Banner: picture {Num} of {request.Bytes.Length} bytes is too small to keep; {maxNum} cached.");
             CarouselOrHide();
             yield break;
         }
