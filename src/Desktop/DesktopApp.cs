@@ -183,6 +183,13 @@ public static class DesktopApp
         }
     }
 
+    private static void WaitForWeb(HttpWebLoader web)
+    {
+        var clock = Stopwatch.StartNew();
+        var limit = web.Timeout + TimeSpan.FromSeconds(1);
+        while (web.Pending > web.Queued && clock.Elapsed < limit) Thread.Sleep(1);
+    }
+
     private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, string path, CountingLog log, RaylibWindow window)
     {
         var fake = new FakeInput();
@@ -207,6 +214,8 @@ public static class DesktopApp
                     case ScriptedKind.HostCall: CallHost(rt, ev.Method!, ev.Argument); break;
                 }
             }
+            // A scripted run waits for the network between frames, so the same script gives the same picture.
+            if (rt.Web is HttpWebLoader web) WaitForWeb(web);
             audio.Tick(ScreenshotDelta);
             dev.FrameMilliseconds = ScreenshotDelta * 1000.0;
             bool last = f == o.Frames;

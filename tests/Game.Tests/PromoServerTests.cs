@@ -38,4 +38,29 @@ public sealed class PromoServerTests : IDisposable
         var missing = await http.GetAsync(_server.Root + "/../settings.json");
         Assert.Equal(System.Net.HttpStatusCode.NotFound, missing.StatusCode);
     }
+
+    [Fact]
+    public void In_the_main_scene_the_built_in_pictures_show_and_a_click_opens_the_promoted_game_inside()
+    {
+        var folder = Directory.CreateTempSubdirectory("toyarcade-promo-").FullName;
+        using var loader = new HttpWebLoader { Timeout = TimeSpan.FromSeconds(3) };
+        try
+        {
+            var game = new GameHarness(web: loader, dataFolder: folder);
+            PromoSources.CarouselLocation = _server.Root;
+            PromoSources.DownloaderLocations = _server.DownloaderLocations;
+            game.Open(Scenes.Main);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!game.IsActive("PromoCard") && clock.Elapsed < TimeSpan.FromSeconds(20)) { game.Step(); Thread.Sleep(1); }
+            Assert.True(game.IsActive("PromoCard"), string.Join("\n", game.Log.Lines.TakeLast(8)));
+
+            // The first picture promotes the stick bridge game: the click opens its scene, not a browser.
+            game.ClickButton("PromoCard");
+            game.Step(2);
+            Assert.Equal(BuiltInPromotion.Carousel[0].Link, PromoLinks.Minigame(game.Rt.LoadedScene!.BuildIndex));
+            Assert.Empty(game.Urls.Opened);
+            game.AssertNoErrors();
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }

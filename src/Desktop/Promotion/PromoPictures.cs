@@ -22,15 +22,33 @@ public sealed class PromoPictures
 
     public PromoPictures(RaylibWindow window) => _window = window;
 
-    /// <summary>The PNG of one card; the same item and variant is drawn once.</summary>
+    /// <summary>
+    /// Draws every card first (the GPU wants the main thread), then encodes them side by side: the
+    /// server must have them all before the first scene asks.
+    /// </summary>
+    public void Prepare(IEnumerable<(PromoItem Item, int Variant)> cards)
+    {
+        var drawn = new List<((PromoItem, int) Key, Image Picture)>();
+        foreach (var c in cards.Distinct())
+        {
+            if (_made.ContainsKey(c)) continue;
+            var picture = _window.RenderPicture(Width, Height, p => Draw(p, c.Item, c.Variant));
+            drawn.Add((c, picture));
+        }
+        var pngs = new byte[drawn.Count][];
+        Parallel.For(0, drawn.Count, i =>
+        {
+            Grain(drawn[i].Picture, drawn[i].Key.Item2);
+            pngs[i] = Game.Ads.PngCodec.Encode(drawn[i].Picture);
+        });
+        for (int i = 0; i < drawn.Count; i++) _made[drawn[i].Key] = pngs[i];
+    }
+
+    /// <summary>The PNG of one card (drawn now if <see cref="Prepare"/> did not).</summary>
     public byte[] Png(PromoItem item, int variant)
     {
-        if (_made.TryGetValue((item, variant), out var png)) return png;
-        var picture = _window.RenderPicture(Width, Height, p => Draw(p, item, variant));
-        Grain(picture, variant);
-        png = Game.Ads.PngCodec.Encode(picture);
-        _made[(item, variant)] = png;
-        return png;
+        if (!_made.ContainsKey((item, variant))) Prepare(new[] { (item, variant) });
+        return _made[(item, variant)];
     }
 
     private void Draw(ScreenPainter p, PromoItem item, int variant)
@@ -47,13 +65,20 @@ public sealed class PromoPictures
         p.Drawing(item.Art, new ScreenRect(plate.X + 70, plate.Y + 70, side - 140, side - 140));
 
         float tx = plate.X + side + 90, tw = w - tx - 90;
-        p.Text(new ScreenRect(tx, h * 0.55f, tw, h * 0.33f), item.Title, 230, Palette.Highlight, TextAlign.Left, Ink, 12);
-        p.Text(new ScreenRect(tx, h * 0.33f, tw, h * 0.2f), item.Tagline, 120, Palette.Highlight.WithAlpha(0.95f), TextAlign.Left, Ink, 6);
+        p.Text(new ScreenRect(tx, h * 0.55f, tw, h * 0.33f), item.Title, Fit(p, item.Title, 270, tw), Palette.Highlight, TextAlign.Left, Ink, 14);
+        p.Text(new ScreenRect(tx, h * 0.33f, tw, h * 0.2f), item.Tagline, Fit(p, item.Tagline, 150, tw), Palette.Highlight.WithAlpha(0.95f), TextAlign.Left, Ink, 8);
         var call = new ScreenRect(tx, 90, MathF.Min(1100, tw), 200);
         p.Panel(call, Palette.Sunflower, Palette.Highlight, 100, Ink, 12, 16);
-        p.Text(call, Calls[Math.Clamp(variant, 1, 3)], 120, Ink);
+        p.Text(call, Calls[Math.Clamp(variant, 1, 3)], 130, Ink);
         // A thin frame keeps the card's edge crisp on any background.
         p.Panel(new ScreenRect(0, 0, w, h), Palette.Highlight, null, 0, Ink, 18, hollow: true);
+    }
+
+    /// <summary>The size at which a line fits the width, at most <paramref name="size"/>.</summary>
+    private static float Fit(ScreenPainter p, string text, float size, float width)
+    {
+        float w = p.MeasureText(text, size).X;
+        return w <= width ? size : size * width / w * 0.97f;
     }
 
     private static VectorDrawing Dots()
@@ -74,7 +99,7 @@ public sealed class PromoPictures
         for (int i = 0; i < px.Length; i += 4)
         {
             seed ^= seed << 13; seed ^= seed >> 17; seed ^= seed << 5;
-            int n = (int)(seed % 7) - 3;
+            int n = (int)(seed % 5) - 2;
             px[i] = (byte)Math.Clamp(px[i] + n, 0, 255);
             px[i + 1] = (byte)Math.Clamp(px[i + 1] + n, 0, 255);
             px[i + 2] = (byte)Math.Clamp(px[i + 2] + n, 0, 255);

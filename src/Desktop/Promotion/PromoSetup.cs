@@ -36,6 +36,8 @@ public static class PromoSetup
         }
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var pictures = new PromoPictures(window);
+        pictures.Prepare(BuiltInPromotion.Carousel.Select(i => (i, 1))
+            .Concat(BuiltInPromotion.Servers.SelectMany(s => new[] { (s.Item, 1), (s.Item, 2), (s.Item, 3) })));
         var server = PromoServer.Start(pictures.Png, log);
         if (server == null) return null;
         PromoSources.CarouselLocation = server.Root;
