@@ -10,12 +10,14 @@ public static class BenchCases
             new EngineSceneBench(),
             new EngineSceneBench(EngineSceneBench.Bodies.AllDynamic),
             new EngineSceneBench(EngineSceneBench.Bodies.StirredPile),
+            new EngineSceneBench(EngineSceneBench.Bodies.MixedContinuous),
             new StackBench(50),
             new StackBench(500),
             new WeaponViewBench(firing: false),
             new WeaponViewBench(firing: true),
         };
         cases.AddRange(SelfListed());
+        cases.AddRange(WindowFrameBench.All());
         return cases;
     }
 

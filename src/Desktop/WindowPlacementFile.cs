@@ -44,27 +44,11 @@ public sealed class WindowPlacementFile
 
     public void Save(WindowPlacement p)
     {
-        var tmp = $"{_path}.{Environment.ProcessId}.tmp";
-        try
+        var json = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
         {
-            var json = JsonSerializer.Serialize(new Dictionary<string, object>
-            {
-                ["x"] = p.X, ["y"] = p.Y, ["width"] = p.Width, ["height"] = p.Height, ["fullscreen"] = p.Fullscreen,
-            });
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs))
-            {
-                w.Write(json);
-                w.Flush();
-                fs.Flush(true);
-            }
-            File.Move(tmp, _path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warn($"Window placement not saved: {e.Message}");
-            try { File.Delete(tmp); } catch (Exception) { }
-        }
+            ["x"] = p.X, ["y"] = p.Y, ["width"] = p.Width, ["height"] = p.Height, ["fullscreen"] = p.Fullscreen,
+        });
+        if (AtomicFile.Write(_path, json) is { } problem) _log.Warn($"Window placement not saved: {problem}");
     }
 
     private static int Int(JsonElement r, string name) =>

@@ -9,5 +9,6 @@ public static class GameStatics
         Weapons.WeaponStatics.Reset();
         Minigames.MinigameStatics.Reset();
         Ads.PromoSources.Reset();
+        SceneKit.CameraShake.CamShake = null;
     }
 }

@@ -192,8 +192,8 @@ public class BallJumpTests
         Assert.True(f.Click("exitMenu", "Card/Home"));
         f.H.Step();
         Assert.False(f.Main.replay);
-        Assert.True(f.H.Host.WasCalled(ToyArcade.Game.App.HostMethods.Interstitial));
-        Assert.False(f.H.Host.WasCalled(ToyArcade.Game.App.HostMethods.AnalyticsWithValue));
+        Assert.True(f.H.Host.WasCalled(ToyArcade.Game.Bridge.HostMethods.Interstitial));
+        Assert.False(f.H.Host.WasCalled(ToyArcade.Game.Bridge.HostMethods.AnalyticsWithValue));
         Assert.Equal(1f, f.H.Rt.Time.TimeScale);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Minigames;
 using ToyArcade.Game.Minigames.Cannon;
 
@@ -124,6 +125,22 @@ public class CannonRulesTests
     }
 
     [Fact]
+    public void A_fired_ball_that_comes_to_rest_anywhere_ends_the_run()
+    {
+        var f = new CannonFixture().Play();
+        f.Fire(new Vector2(1f, 8f));
+        f.H.Step(20);
+        // Caught on something that is neither a cannon's bottom nor "Death".
+        Body(f).GravityScale = 0f;
+        Body(f).Velocity = Vector2.Zero;
+        f.H.StepSeconds(1.4f);
+        Assert.True(BallShootMain.gameOn);
+        Assert.True(f.WaitForGameOver(20));
+        Assert.False(BallShootMain.gameOn);
+        Assert.False(f.H.Audio.WasPlayed("crashSound"));
+    }
+
+    [Fact]
     public void Every_wall_bounce_plays_the_reflect_sound()
     {
         var f = new CannonFixture().Play();
@@ -211,6 +228,28 @@ public class CannonRulesTests
     }
 
     [Fact]
+    public void The_fixed_key_pull_reaches_the_farthest_cannon_of_the_widest_screen()
+    {
+        int landed = 0;
+        for (float angle = 65f; angle <= 85f && landed == 0; angle += 0.5f)
+        {
+            var f = new CannonFixture(aspect: 4f / 3f).Play();
+            var m = f.Main;
+            f.Cannon0.Position = new Vector3(m.leftX + 1.5f, -3f, 0);
+            f.Cannon1.Position = new Vector3(m.rightX - 1.5f, 1f, 0);
+            var script = f.Script(f.Cannon0);
+            script.keyStartAngle = angle;
+            // A fresh load takes the start angle.
+            script.Enabled = false;
+            script.Enabled = true;
+            f.H.Input.PressKey(Key.Space);
+            f.H.StepUntil(() => BallShootMain.score > 0 || !BallShootMain.gameOn, 400);
+            landed = BallShootMain.score;
+        }
+        Assert.Equal(1, landed);
+    }
+
+    [Fact]
     public void Presses_on_buttons_do_not_aim_and_one_release_fires_once()
     {
         var f = new CannonFixture().Play();
@@ -220,6 +259,14 @@ public class CannonRulesTests
         f.H.Step(2);
         Assert.False(f.Script(f.Cannon0).trajectoryPoints[0].ActiveSelf);
         f.Click("exitMenu", "Card/Resume");
+        f.H.StepSeconds(0.5f);
+        Assert.False(CannonScript.isBallThrown);
+        // Paused, Space is not a shot either.
+        f.H.PressBack();
+        f.H.Input.PressKey(Key.Space);
+        f.H.Step(2);
+        f.H.Step();
+        Assert.True(f.Click("exitMenu", "Card/Resume"));
         f.H.StepSeconds(0.5f);
         Assert.False(CannonScript.isBallThrown);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Minigames.CubeEscape;
 
 namespace ToyArcade.Game.Tests;
@@ -61,6 +62,10 @@ public class CubeEscapeTests
         Assert.True(g.Main.playerParticles!.ParticleCount >= 5);
         Assert.True(g.Main.gameOn);
         Assert.Equal(g.Main.newTrack!.LossyScale.X, g.Main.currentTrack!.LossyScale.Y, 4);
+        // What was cut off flies away as a piece of that size, from the side it was cut.
+        var piece = g.Main.cutPieces!.Node.Children.Single(c => c.ActiveSelf);
+        Assert.Equal(1f - height, piece.LossyScale.Y, 3);
+        Assert.Equal(miss > 0, piece.Position.Y > centre);
     }
 
     [Theory]
@@ -101,6 +106,25 @@ public class CubeEscapeTests
         Assert.True(g.H.IsActive("gameOverMenu"));
         Assert.Equal(tracks + 1, g.Main.tracks.Count);
         Assert.Equal(1, g.H.Audio.Played.Count(p => p.Clip.Name == "cubeGameOver"));
+    }
+
+    [Fact]
+    public void Under_the_pause_menu_the_square_stands_still_and_takes_no_turn()
+    {
+        var g = new CubeEscapeHarness();
+        g.StartRun();
+        g.H.StepSeconds(0.5f);
+        g.H.PressBack();
+        var at = g.Player.Position;
+        g.H.Input.PressKey(Key.Space);
+        g.H.StepSeconds(1f);
+        Assert.Equal(at, g.Player.Position);
+        Assert.Equal(0, g.Main.score);
+        Assert.True(g.Main.gameOn);
+        Assert.False(g.H.Audio.WasPlayed("playerTapSound"));
+        Assert.True(g.Click("exitMenu", "Card/Resume"));
+        g.H.StepSeconds(0.2f);
+        Assert.True(g.Player.Position.Y > at.Y);
     }
 
     [Fact]

@@ -236,7 +236,9 @@ public class EatingTests
         Assert.True(e.Click("gameOverMenu/Card/watchAdForDouble/Double"));
         e.H.Step(3);
         e.H.PressBack();
-        Assert.True(e.Click("resetPanel/Card/Resume"));
+        // The pause panel lies over the card: the finger reaches its resume button.
+        e.H.TapNode(e.H.AnyNode("resetPanel").Find("Card/Resume/Face")!);
+        Assert.False(e.H.IsActive("resetPanel"));
         e.H.StepSeconds(2);
         // The finished run is not ended again: no second doubling offer.
         Assert.False(e.H.IsActive("watchAdForDouble"));

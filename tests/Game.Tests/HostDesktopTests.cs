@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Host;
 
 namespace ToyArcade.Game.Tests;
@@ -103,6 +104,17 @@ public class HostDesktopTests
         Assert.Equal(2, h.GameButton.ClickCount);
     }
 
+    [Fact]
+    public void With_no_browser_the_address_goes_to_the_clipboard_with_a_notice()
+    {
+        using var h = new HostHarness(options: new HostOptions { RateUrl = "https://example.org/rate" });
+        h.Urls.Fails = true;
+        HostBridge.Call("Rate");
+        Assert.Equal("https://example.org/rate", Assert.Single(h.Clipboard));
+        Assert.Contains("clipboard", h.Host.Overlay.Notice);
+        Assert.DoesNotContain(h.Log.Lines, l => l.StartsWith("error:"));
+    }
+
     [Theory]
     [InlineData(HostOverlay.Quit, true)]
     [InlineData(HostOverlay.Stay, false)]
@@ -113,6 +125,7 @@ public class HostDesktopTests
         Assert.Equal("Quit the game?", h.Host.Overlay.Title);
         h.TapButton(button);
         Assert.Equal(quits, h.Host.QuitRequested);
+        Assert.Contains(((RecordingAudioOutput)h.Rt.Audio).Played, p => p.Clip == Game.Art.Sounds.Click);
         Assert.False(h.Host.Overlay.IsModal);
         Assert.Equal(0, h.GameButton.ClickCount);
     }

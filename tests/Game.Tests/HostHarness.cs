@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Host;
 
 namespace ToyArcade.Game.Tests;

@@ -1,5 +1,6 @@
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Minigames;
 
 namespace ToyArcade.Game.Tests;
@@ -191,8 +192,23 @@ public class MiniGameContractTests
 
         h.PressBack();
         Assert.True(Shown(c.exitMenu) && Shown(c.gameOverMenu));
-        Assert.Equal(1f, h.Rt.Time.TimeScale);
-        h.Step().PressBack();
+        // Opened over the card, the pause card must also be drawn over it, not hidden under it.
+        Assert.True(c.exitMenu!.Parent == c.gameOverMenu!.Parent && c.exitMenu.SiblingIndex > c.gameOverMenu.SiblingIndex,
+            "the pause card draws above the game-over card");
+        if (r.GameMenuUnderGameOver)
+        {
+            // The game menu under the card takes the pause branch: time stops and only Resume closes it.
+            Assert.Equal(0f, h.Rt.Time.TimeScale);
+            h.Step().PressBack();
+            Assert.True(Shown(c.exitMenu));
+            Assert.True(Button(c.exitMenu, "Resume").Click());
+            Assert.Equal(1f, h.Rt.Time.TimeScale);
+        }
+        else
+        {
+            Assert.Equal(1f, h.Rt.Time.TimeScale);
+            h.Step().PressBack();
+        }
         Assert.False(Shown(c.exitMenu));
         Assert.True(Shown(c.gameOverMenu));
         h.AssertNoErrors();

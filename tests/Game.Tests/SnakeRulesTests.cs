@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Minigames;
 using ToyArcade.Game.Minigames.Snake;
 
@@ -90,7 +91,7 @@ public class SnakeRulesTests
         }
         else
         {
-            Assert.False(block.ActiveSelf);
+            Assert.False(SnakeControl.IsShown(block));
             Assert.True(SnakeControl.moveUp);
             for (int i = 0; i < row.ChildCount; i++) Assert.False(SnakeControl.IsSwitchedOn(row.GetChild(i)));
             // Its other blocks no longer stop the snake: pushed into a neighbour it climbs on.

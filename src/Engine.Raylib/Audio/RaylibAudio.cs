@@ -48,7 +48,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         _log = log;
         if (!open) return;
-        InitAudioDevice();
+        QuietAudioLibraries.While(InitAudioDevice);
         Ready = IsAudioDeviceReady();
         if (!Ready) log.Warn("No audio device: the game runs silent.");
     }

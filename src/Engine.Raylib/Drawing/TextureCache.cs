@@ -10,15 +10,22 @@ internal static unsafe class TextureCache
     {
         public Texture2D Texture;
         public int Version;
+        public bool Repeat;
         public WeakReference<Engine.Image>? Owner;
     }
 
     private static readonly List<Entry> All = new();
 
-    public static Texture2D Get(Engine.Image image)
+    /// <summary>The texture, clamped at its edges or, for scrolled pictures, <paramref name="repeat"/>ing.</summary>
+    public static Texture2D Get(Engine.Image image, bool repeat = false)
     {
         if (image.BackendHandle is Entry e)
         {
+            if (e.Repeat != repeat)
+            {
+                SetTextureWrap(e.Texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+                e.Repeat = repeat;
+            }
             if (e.Version != image.Version)
             {
                 fixed (byte* p = image.Pixels) UpdateTexture(e.Texture, p);
@@ -38,8 +45,8 @@ internal static unsafe class TextureCache
             tex = LoadTextureFromImage(img);
         }
         SetTextureFilter(tex, TextureFilter.Bilinear);
-        SetTextureWrap(tex, TextureWrap.Clamp);
-        e = new Entry { Texture = tex, Version = image.Version, Owner = new WeakReference<Engine.Image>(image) };
+        SetTextureWrap(tex, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        e = new Entry { Texture = tex, Version = image.Version, Repeat = repeat, Owner = new WeakReference<Engine.Image>(image) };
         image.BackendHandle = e;
         All.Add(e);
         return tex;

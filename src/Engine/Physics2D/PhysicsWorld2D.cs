@@ -432,7 +432,8 @@ public sealed partial class PhysicsWorld2D
 
     private ABody NewStaticBody(Collider2D c)
     {
-        var body = new ABody { Tag = c };
+        // A static body never asks for the time-of-impact pass: only a continuous body does.
+        var body = new ABody { Tag = c, IgnoreCCD = true };
         _world.Add(body);
         body.BodyType = ABodyType.Static;
         return body;
@@ -493,6 +494,11 @@ public sealed partial class PhysicsWorld2D
     /// <summary>The node's world angle about z in radians, from where its x axis points.</summary>
     internal static float NodeAngle(Node n)
     {
+        if (n.TryGetFlatWorldAngle(out var degrees))
+        {
+            float a = degrees * DegToRad;
+            return MathF.Atan2(MathF.Sin(a), MathF.Cos(a));
+        }
         var r = Vector3.Transform(Vector3.UnitX, n.Rotation);
         return MathF.Atan2(r.Y, r.X);
     }
@@ -500,6 +506,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Turns the node about world z to an angle, keeping any tilt it has about x or y.</summary>
     internal static void SetNodeAngle(Node n, float angle)
     {
+        if (n.TrySetFlatWorldAngle(angle * RadToDeg)) return;
         var q = n.Rotation;
         if (MathF.Abs(q.X) < 1e-6f && MathF.Abs(q.Y) < 1e-6f)
         {

@@ -1,5 +1,5 @@
 using ToyArcade.Engine;
-using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Ads;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyArcade.Engine;
 using ToyArcade.Game.Ads;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.App;
 

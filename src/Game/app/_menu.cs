@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.App;
 
@@ -182,6 +183,7 @@ public sealed class _menu : Behaviour
             // Weapon 9 skips the zoom and weapon 12 keeps the group in place: both as the menu always did.
             if (n != 9) _holderAnims[n]?.Play(ZoomState);
             _TheGame.ToyInt = n;
+            _TheGame.weaponFromPanel = -1;
             _TheGame.MenuInt = 2;
             _TheGame.changeMenu = true;
             if (n != 12) _vostrelsAnim?.Play(ExitState);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
-using ToyArcade.Game.App;
 using ToyArcade.Game.Art;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Host;
 
@@ -197,8 +197,11 @@ public sealed class DesktopHost : IHostPlatform
 
     private void Open(string url, string notice)
     {
-        if (_runtime?.UrlOpener.Open(url) == true) ShowNotice(notice);
-        else ShowNotice("The page could not be opened");
+        if (_runtime?.UrlOpener.Open(url) == true) { ShowNotice(notice); return; }
+        if (UrlPolicy.Check(url) != null) { ShowNotice("The page could not be opened"); return; }
+        // An allowed address with nothing to open it: offer it to the player instead.
+        _clipboard?.Invoke(url);
+        ShowNotice("No browser to open it: the address is copied to the clipboard");
     }
 
     private void ShowNotice(string text)
@@ -406,6 +409,8 @@ public sealed class DesktopHost : IHostPlatform
     {
         var b = Overlay.Button(id);
         if (b == null || !b.Enabled) return false;
+        // The host's buttons click like the game's own.
+        if (_runtime is { MasterMute: false } rt) rt.Audio.Play(Sounds.Click, 0.7f, 1f, loop: false);
         switch (Overlay.Dialog, id)
         {
             case (HostDialogKind.Exit, HostOverlay.Quit):

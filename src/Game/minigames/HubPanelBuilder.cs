@@ -79,6 +79,13 @@ public static class HubPanelBuilder
             });
             if (built)
             {
+                int best = game.OwnFlow ? 0 : BestScores.For(rt).Get(game.SceneName);
+                if (best > 0)
+                {
+                    var badge = MiniGameUi.Plate(tile.Node, "Best", new Vector2(0, 1), new Vector2(82, -28) * k, new Vector2(176, 56) * k, Palette.Highlight, 24 * k);
+                    MiniGameUi.Text(badge.Node, "BestText", "BEST " + best.ToString(System.Globalization.CultureInfo.InvariantCulture), 32 * k, Ink,
+                        Vector2.Zero, new Vector2(170, 50) * k);
+                }
                 int chosen = index;
                 MiniGameUi.Bind(tile, Click, () => hub.LoadScene(chosen));
             }
@@ -93,7 +100,7 @@ public static class HubPanelBuilder
         hub.buttons = buttons.ToArray();
 
         // ---- the sibling apps
-        MiniGameUi.Text(root, "MoreToys", "MORE TOYS", 50 * k, Palette.Highlight, new Vector2(0, -MoreToysAt) * k, new Vector2(600, 70) * k, outline: true)
+        MiniGameUi.Text(root, "MoreToys", "MORE APPS", 50 * k, Palette.Highlight, new Vector2(0, -MoreToysAt) * k, new Vector2(600, 70) * k, outline: true)
             .Anchor = new Vector2(0.5f, 1);
         Action[] open =
         {

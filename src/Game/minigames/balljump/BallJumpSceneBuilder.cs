@@ -58,7 +58,7 @@ public static class BallJumpSceneBuilder
         // ---- the ball
         var ball = rt.CreateNode("Ball");
         ball.LocalPosition = new Vector3(BallStart, 0);
-        ball.AddComponent(new Rigidbody2D { Mass = 1f, GravityScale = 0f, LinearDamping = 0.2f, FreezeRotation = true });
+        ball.AddComponent(new Rigidbody2D { Mass = 1f, GravityScale = 0f, LinearDamping = 0.2f, FreezeRotation = true, CollisionDetection = CollisionDetectionMode2D.Continuous });
         ball.AddComponent(new CircleCollider2D { Radius = BallJumpArt.BallRadius, Bounciness = 0.45f, Friction = 0f });
         var look = ball.CreateChild("Look");
         Sprite(look, BallJumpArt.Ball, 5);

@@ -187,6 +187,8 @@ public sealed partial class BallShootMain : MiniGameController
         if (ball == null) return;
         var sprite = ball.GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.Visible = false;
+        var trail = ball.GetComponent<Trail>();
+        if (trail != null) trail.Visible = false;
         if (ball.ChildCount > 0) ball.GetChild(0).SetActive(true);
         for (int i = ball.ChildCount - 1; i >= 0; i--) ball.GetChild(i).SetParent(null, worldPositionStays: true);
     }

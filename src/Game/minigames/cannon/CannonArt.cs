@@ -97,8 +97,9 @@ public static class CannonArt
 
     /// <summary>One dot of the flight line: a short pill along the flight.</summary>
     public static VectorDrawing Dot => _dot ??= new VectorDrawing()
-        .Add(new RoundedRectShape(new Vector2(0.015f, -0.02f), new Vector2(0.26f, 0.15f), 0.075f) { Fill = Palette.Shadow })
-        .Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.26f, 0.15f), 0.075f) { Fill = Palette.Highlight, FillTop = Palette.Highlight, Outline = Ink, OutlineWidth = Line * 0.8f });
+        .Add(new RoundedRectShape(new Vector2(0.02f, -0.03f), new Vector2(0.34f, 0.2f), 0.1f) { Fill = Palette.Shadow })
+        .Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.34f, 0.2f), 0.1f) { Fill = Palette.Sunflower, FillTop = Palette.Highlight, Outline = Ink, OutlineWidth = Line })
+        .Add(new RoundedRectShape(new Vector2(-0.02f, 0.04f), new Vector2(0.16f, 0.05f), 0.025f) { Fill = Palette.Highlight.WithAlpha(0.8f) });
 
     /// <summary>The muzzle flash: a yellow-white star with an orange rim.</summary>
     public static VectorDrawing Flash => _flash ??= ToyShapes.Star(new VectorDrawing(), new Vector2(0.3f, 0f), 0.5f, 0.24f, 8, Palette.Orange, Palette.Highlight);

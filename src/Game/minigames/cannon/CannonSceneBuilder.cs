@@ -53,9 +53,9 @@ public static class CannonSceneBuilder
         var spikes = camNode.CreateChild("Spikes");
         spikes.LocalPosition = new Vector3(0, -ortho + 0.05f, 15);
         Sprite(spikes, CannonArt.Spikes, WallOrder + 1);
-        // A missed ball ends just past the spikes, out of view.
+        // A missed ball ends on the spikes' tips.
         var death = camNode.CreateChild(CannonballScript.DeathName);
-        death.LocalPosition = new Vector3(0, -ortho - 0.9f, 10);
+        death.LocalPosition = new Vector3(0, -ortho - 0.15f, 10);
         death.AddComponent(new BoxCollider2D { Size = new Vector2(40, 1), IsTrigger = true });
 
         var cameraRest = rt.CreateNode("CameraRest");
@@ -77,7 +77,7 @@ public static class CannonSceneBuilder
         for (int i = 0; i < DotCount; i++)
         {
             var dot = dotHolder.CreateChild("Dot" + i);
-            float s = 1f - 0.05f * i;
+            float s = 1f - 0.045f * i;
             dot.LocalScale = new Vector3(s, s, 1);
             Sprite(dot, CannonArt.Dot, DotOrder);
             dots.Add(dot);
@@ -165,9 +165,16 @@ public static class CannonSceneBuilder
         var muzzle = muzzleNode.AddComponent(new ParticleEffect
         {
             MaxParticles = 40, Shape = ParticleShapeKind.Smoke, SortingOrder = EffectOrder,
-            ColorStart = Palette.Highlight.WithAlpha(0.85f), ColorEnd = Palette.Highlight.WithAlpha(0), SizeStart = 0.3f, SizeEnd = 0.75f,
+            ColorStart = Palette.Highlight.WithAlpha(0.85f), ColorEnd = Palette.Highlight.WithAlpha(0), SizeStart = 0.38f, SizeEnd = 0.95f,
             SpeedMin = 0.8f, SpeedMax = 3.2f, Direction = Vector3.UnitX, SpreadDegrees = 28, Drag = 0.1f,
             LifetimeMin = 0.35f, LifetimeMax = 0.7f, EmitRadius = 0.08f, EmissionEnabled = false,
+        });
+        var sparks = muzzleNode.CreateChild("Sparks").AddComponent(new ParticleEffect
+        {
+            MaxParticles = 24, Shape = ParticleShapeKind.Spark, SortingOrder = EffectOrder + 1, Additive = true,
+            ColorStart = Palette.Sunflower, ColorEnd = Palette.Orange.WithAlpha(0), SizeStart = 0.16f, SizeEnd = 0.04f,
+            SpeedMin = 3f, SpeedMax = 7f, Direction = Vector3.UnitX, SpreadDegrees = 35, Drag = 0.2f,
+            LifetimeMin = 0.15f, LifetimeMax = 0.35f, EmissionEnabled = false,
         });
 
         var bottom = c.CreateChild(index == 0 ? BallShootMain.BottomName0 : BallShootMain.BottomName1);
@@ -196,7 +203,7 @@ public static class CannonSceneBuilder
                 .Scale("Barrel", (0f, Vector3.One, Ease.Linear), (0.08f, new Vector3(1.1f, 1.18f, 1), Ease.Out),
                     (0.2f, new Vector3(0.94f, 0.96f, 1), Ease.InOut), (0.35f, Vector3.One, Ease.Out)));
 
-        c.AddComponent(new CannonScript { BallPrefb = BallTemplate, trajectoryPoints = dots, rims = rims, muzzle = muzzle });
+        c.AddComponent(new CannonScript { BallPrefb = BallTemplate, trajectoryPoints = dots, rims = rims, muzzle = muzzle, sparks = sparks });
         return c;
     }
 
@@ -219,7 +226,7 @@ public static class CannonSceneBuilder
             Lifetime = 0.22f, StartWidth = 0.3f, EndWidth = 0f, SortingOrder = BallOrder - 1,
             StartColor = Palette.Highlight.WithAlpha(0.7f), EndColor = Palette.Highlight.WithAlpha(0),
         });
-        ball.AddComponent(new Rigidbody2D { Mass = 1f, GravityScale = 0f, FreezeRotation = true });
+        ball.AddComponent(new Rigidbody2D { Mass = 1f, GravityScale = 0f, FreezeRotation = true, CollisionDetection = CollisionDetectionMode2D.Continuous });
         ball.AddComponent(new CircleCollider2D { Radius = CannonArt.BallRadius, Enabled = false, Bounciness = 0.1f, Friction = 0.1f });
         ball.AddComponent<CannonballScript>();
         var burst = ball.CreateChild("Burst");

@@ -41,10 +41,11 @@ public sealed class CannonScript : Behaviour
     public Rigidbody2D? rims;
     /// <summary>Smoke and sparks at the mouth when it fires.</summary>
     public ParticleEffect? muzzle;
+    public ParticleEffect? sparks;
     /// <summary>Degrees per second the aim turns while a turn key is held.</summary>
     public float keyTurnSpeed = 50f;
-    /// <summary>World units of pull of a key shot.</summary>
-    public float keyPull = 3.7f;
+    /// <summary>World units of pull of a key shot: enough for a high lob into the farthest cannon the widest screen lays out.</summary>
+    public float keyPull = 3.8f;
     /// <summary>Key aim, degrees from +x, where a freshly loaded cannon starts (mirrored on the right).</summary>
     public float keyStartAngle = 62f;
 
@@ -84,7 +85,8 @@ public sealed class CannonScript : Behaviour
 
     protected override void Update()
     {
-        if (!isBallThrown && !_firing && BallShootMain.gameOn)
+        // Paused, the keys belong to the menu.
+        if (!isBallThrown && !_firing && BallShootMain.gameOn && Time.TimeScale > 0f)
         {
             var input = Input;
             if (input.PointerDown && !MiniGameUi.IsPointerOverUi(Runtime, input.PressPosition))
@@ -233,6 +235,7 @@ public sealed class CannonScript : Behaviour
         }
         isBallThrown = true;
         muzzle?.Emit(18);
+        sparks?.Emit(14);
         BallShootMain.Instance?.PucanjSnd();
     }
 

@@ -15,6 +15,32 @@ public sealed class CannonballScript : Behaviour
     public const string BallTag = "Ball";
     public const float ShakeTime = 0.75f;
     public const float ShakeAmount = 0.14f;
+    /// <summary>A fired ball resting this long (balanced on a rim, say) is a miss.</summary>
+    public const float RestLimit = 1.5f;
+    private const float RestSpeed = 0.05f;
+
+    private float _resting;
+    private Rigidbody2D? _body;
+
+    protected override void Awake() => _body = GetComponent<Rigidbody2D>();
+
+    // A ball that neither lands nor falls would hold the run forever.
+    protected override void FixedUpdate()
+    {
+        var body = _body;
+        if (!CannonScript.isBallThrown || !BallShootMain.gameOn || body == null || body.Velocity.LengthSquared() > RestSpeed * RestSpeed)
+        {
+            _resting = 0f;
+            return;
+        }
+        _resting += Time.DeltaTime;
+        var main = BallShootMain.Instance;
+        if (_resting >= RestLimit && main != null)
+        {
+            _resting = 0f;
+            BackInFiringCannon(main);
+        }
+    }
 
     protected override void OnCollisionEnter2D(Contact2D contact) => Hit(contact.Other);
 

@@ -16,7 +16,7 @@ public static class CubeEscapeArt
     public static readonly Color TrackColor = Palette.Cream;
     public static readonly Color SquareColor = Palette.Orange;
 
-    private static VectorDrawing? _unit, _square, _burst, _dots, _gem, _icon;
+    private static VectorDrawing? _unit, _square, _burst, _dots, _gem, _icon, _chunk;
 
     /// <summary>
     /// Deep toy colours the sky walks through, one cycle every forty seconds, ending where it starts. Dark
@@ -72,6 +72,11 @@ public static class CubeEscapeArt
         d.Add(new CircleShape(c + new Vector2(0.04f, 0.01f), 0.025f) { Fill = Ink });
         return d;
     }
+
+    /// <summary>A piece cut off the square: the block's plastic, no face.</summary>
+    public static VectorDrawing Chunk => _chunk ??= new VectorDrawing()
+        .Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.96f, 0.96f), 0.12f)
+            { Fill = SquareColor.Shade(-0.12f), FillTop = SquareColor.Shade(0.12f), Outline = Ink, OutlineWidth = 0.08f });
 
     /// <summary>The burst of a perfect turn around the square.</summary>
     public static VectorDrawing Burst => _burst ??= MakeBurst();

@@ -31,6 +31,8 @@ public sealed class CubeEscapeMainScript : MiniGameController
     public AudioClip? diamondCollectedSound;
     public Node? player;
     public Node? collectableGem;
+    /// <summary>What a cut takes off flies away as a piece (art only).</summary>
+    public CutPieces? cutPieces;
     public string trackPrefab = "CubeEscapeTrack";
     public Node? currentTrack;
     /// <summary>The game menu's diamond count (the kit's diamond text).</summary>
@@ -163,7 +165,8 @@ public sealed class CubeEscapeMainScript : MiniGameController
             return;
         }
 
-        if (Time.FrameCount != _startFrame && Input.TapDown(Runtime)) Turn();
+        // The run goes on under the pause menu; a key pressed there is not a turn.
+        if (Time.FrameCount != _startFrame && Time.TimeScale > 0f && Input.TapDown(Runtime)) Turn();
     }
 
     private bool PassedCheck(Vector2 p)
@@ -206,7 +209,9 @@ public sealed class CubeEscapeMainScript : MiniGameController
         }
         else
         {
+            var before = (Centre: p.Position, Size: p.LossyScale);
             Cut(p, local, alongY);
+            DropCutPiece(before.Centre, before.Size, p.Position, p.LossyScale, alongY);
             playerParticles?.Emit(Random.Range(5, 10));
             PlayOnce(cutOffSound);
         }
@@ -246,6 +251,25 @@ public sealed class CubeEscapeMainScript : MiniGameController
             p.LocalPosition = new Vector3(local.X > cx ? cx + f - ns * 0.5f : cx - f + ns * 0.5f, pos.Y, pos.Z);
         }
     }
+
+    /// <summary>The part cut off: the stretch of the old square beyond the new one's end along the motion.</summary>
+    private void DropCutPiece(Vector3 c0, Vector3 s0, Vector3 c1, Vector3 s1, bool alongY)
+    {
+        if (cutPieces == null) return;
+        float a0 = Axis(c0, alongY) - Axis(s0, alongY) * 0.5f, b0 = Axis(c0, alongY) + Axis(s0, alongY) * 0.5f;
+        float a1 = Axis(c1, alongY) - Axis(s1, alongY) * 0.5f;
+        // The kept part shares one end with the old square; the piece is the rest.
+        bool keptLow = MathF.Abs(a1 - a0) < MathF.Abs(Axis(c1, alongY) + Axis(s1, alongY) * 0.5f - b0);
+        float lo = keptLow ? a1 + Axis(s1, alongY) : a0, hi = keptLow ? b0 : a1;
+        if (hi - lo <= 0f) return;
+        float mid = (lo + hi) * 0.5f;
+        float away = keptLow ? 1f : -1f;
+        var centre = alongY ? new Vector3(c0.X, mid, c0.Z) : new Vector3(mid, c0.Y, c0.Z);
+        var size = alongY ? new Vector2(s0.X, hi - lo) : new Vector2(hi - lo, s0.Y);
+        cutPieces.Drop(centre, size, alongY ? new Vector2(0, away) : new Vector2(away, 0));
+    }
+
+    private static float Axis(Vector3 v, bool y) => y ? v.Y : v.X;
 
     private void SwitchToNewTrack(Node p)
     {
@@ -345,6 +369,9 @@ public sealed class CubeEscapeMainScript : MiniGameController
     }
 
     public void DeactiateParticles() => scaleUpParticles?.SetActive(false);
+
+    /// <summary>The video offer grants nothing in this game.</summary>
+    public void DelayAddForWatchVideo() { }
 
     protected override void OnTriggerEnter2D(Contact2D contact)
     {

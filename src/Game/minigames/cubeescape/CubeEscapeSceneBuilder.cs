@@ -65,6 +65,11 @@ public static class CubeEscapeSceneBuilder
         burst.AddComponent<BurstPop>();
         burst.SetActive(false);
 
+        var pieces = rt.CreateNode("CutPieces");
+        for (int i = 0; i < 3; i++)
+            pieces.CreateChild("Piece").AddComponent(new SpriteRenderer { Sprite = Sprite(CubeEscapeArt.Chunk), SortingOrder = 10 });
+        var cutPieces = pieces.AddComponent<CutPieces>();
+
         var gem = rt.CreateNode("Diamond");
         gem.AddComponent(new SpriteRenderer { Sprite = Sprite(CubeEscapeArt.Gem), SortingOrder = 9 });
         gem.AddComponent(new BoxCollider2D { Size = Vector2.One, IsTrigger = true });
@@ -75,7 +80,7 @@ public static class CubeEscapeSceneBuilder
             camColor = gradient, menuInSound = CubeEscapeSounds.MenuIn, gameOverSound = CubeEscapeSounds.GameOver,
             rightInCenter = CubeEscapeSounds.Perfect, playerTapSound = CubeEscapeSounds.Tap, cutOffSound = CubeEscapeSounds.CutOff,
             diamondCollectedSound = CubeEscapeSounds.Diamond,
-            player = player, collectableGem = gem, trackPrefab = TrackTemplate, currentTrack = first,
+            player = player, collectableGem = gem, cutPieces = cutPieces, trackPrefab = TrackTemplate, currentTrack = first,
             gemDisplay = scene.Menus.DiamondDisplay,
         });
         // The follower carries the shake and the vibration, and pulls the shaken view back onto the square.

@@ -83,7 +83,7 @@ public static class DropTheBallSceneBuilder
         // ---- the pearl, its trail, the arrow and the aim marker
         var ball = rt.CreateNode(BottomCollider.BallName);
         ball.LocalPosition = new Vector3(0, BallStartY, 0);
-        var body = ball.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 1f, AngularDamping = 0.5f });
+        var body = ball.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 1f, AngularDamping = 0.5f, CollisionDetection = CollisionDetectionMode2D.Continuous });
         ball.AddComponent(new CircleCollider2D { Radius = DropTheBallArt.PearlRadius, Bounciness = 0.55f, Friction = 0f });
         var trail = ball.CreateChild("Trail");
         trail.AddComponent(new Trail

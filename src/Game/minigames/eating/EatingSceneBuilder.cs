@@ -83,10 +83,15 @@ public static class EatingSceneBuilder
         var muncher = monsterNode.AddComponent(new FoodMuncher { jaw = jaw, crumbs = burst });
 
         // ---- clock and scores
-        var clock = MiniGameUi.Plate(game, "TimerPlate", new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(820, 110), Palette.Highlight, 50);
+        // The clock bar takes the middle of the top strip, narrower where the screen is (4:3) so it stays
+        // clear of the score on its left and the best score and pause button on its right.
+        float width = rt.Screen.Width, left = 350, right = width - 550;
+        float barW = MathF.Min(820, right - left);
+        float barX = Math.Clamp(width / 2, left + barW / 2, right - barW / 2) - width / 2;
+        var clock = MiniGameUi.Plate(game, "TimerPlate", new Vector2(0.5f, 1), new Vector2(barX, -95), new Vector2(barW, 110), Palette.Highlight, 50);
         var fill = clock.Node.CreateChild("timerFill").AddComponent(new UiFillImage
         {
-            Offset = new Vector2(40, 0), Size = new Vector2(680, 52), FillAmount = 1f, CornerRadius = 26, BackColor = Ink.WithAlpha(0.18f),
+            Offset = new Vector2(40, 0), Size = new Vector2(barW - 140, 52), FillAmount = 1f, CornerRadius = 26, BackColor = Ink.WithAlpha(0.18f),
             Color = Palette.Lime,
         });
         MiniGameUi.Image(clock.Node, "ClockIcon", EatingArt.Clock, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(76, 76));
@@ -122,8 +127,9 @@ public static class EatingSceneBuilder
 
         // ---- the three screens over the game
         var start = StartScreen(canvas, out var startButton, out var startHome, out var startBest);
-        var resetPanel = PausePanel(canvas, out var resume, out var restart, out var pauseHome);
         var over = GameOverCard(canvas, out var overScore, out var overBest, out var doubleHolder, out var doubleButton, out var replay, out var overHome);
+        // Last, so the pause panel also covers the time's-up card when the back key opens it there.
+        var resetPanel = PausePanel(canvas, out var resume, out var restart, out var pauseHome);
 
         var ctrl = camNode.AddComponent(new EatingMiniGameScript
         {
@@ -182,8 +188,8 @@ public static class EatingSceneBuilder
         MiniGameUi.Dim(start);
         // The whole screen is the button: a tap anywhere starts.
         tap = start.CreateChild("Tap").AddComponent(new UiButton { Stretch = true, Transparent = true });
-        var title = MiniGameUi.Plate(start, "Title", new Vector2(0.5f, 0.77f), Vector2.Zero, new Vector2(860, 190), Palette.Orange, 60);
-        MiniGameUi.Text(title.Node, "TitleText", "SNACK TIME", 110, Palette.Highlight, Vector2.Zero, new Vector2(840, 170), outline: true);
+        var title = MiniGameUi.Plate(start, "Title", new Vector2(0.5f, 0.765f), Vector2.Zero, new Vector2(860, 160), Palette.Orange, 56);
+        MiniGameUi.Text(title.Node, "TitleText", "SNACK TIME", 100, Palette.Highlight, Vector2.Zero, new Vector2(840, 150), outline: true);
         var hint = MiniGameUi.Plate(start, "Hint", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(940, 250), Palette.Cream, 44);
         MiniGameUi.Text(hint.Node, "HintText",
             "Feed the monster the food at the front:\npress its button, or keys 1-5\n(or Left/Right and Space). Esc pauses.\nA wrong food costs time!",

@@ -71,16 +71,26 @@ public sealed class FootballMenus
         card.GetComponent<UiPanel>()!.Size = new Vector2(1120, 1080) * k;
         if (card.Find("Banner/Label")?.GetComponent<UiText>() is { } banner) banner.Text = "FULL TIME";
         var onePlayer = card.CreateChild("OnePlayerResult");
-        var winLose = MiniGameUi.Text(onePlayer, "winLoseText", FootballScript.YouWin, 110 * k, FootballArt.Green, new Vector2(0, 300) * k, new Vector2(800, 140) * k, outline: true);
+        var winLose = MiniGameUi.Text(onePlayer, "winLoseText", FootballScript.YouWin, 110 * k, FootballArt.Green, new Vector2(0, 362) * k, new Vector2(800, 130) * k, outline: true);
         foreach (var name in new[] { "ScoreLabel", "gameOverCoindDispay", "DiamondRow" })
         {
             var n = card.Find(name);
             n?.SetParent(onePlayer, worldPositionStays: false);
             n?.SetActive(true);
         }
-        if (onePlayer.Find("ScoreLabel")?.GetComponent<UiText>() is { } label) label.Offset = new Vector2(0, 195) * k;
-        set.GameOverScore.Offset = new Vector2(0, 90) * k;
-        set.GameOverScore.FontSize = 150 * k;
+        if (onePlayer.Find("ScoreLabel")?.GetComponent<UiText>() is { } label) label.Offset = new Vector2(0, 255) * k;
+        set.GameOverScore.Offset = new Vector2(0, 168) * k;
+        set.GameOverScore.FontSize = 130 * k;
+        // Score, then its diamond on a line of its own above the buttons.
+        Shift(onePlayer.Find("DiamondRow"), new Vector2(0, 40) * k);
+        // Beside the card, clear of the banner strip at the bottom of a landscape screen.
+        Shift(set.WatchVideoText, new Vector2(1010, 830) * k);
+        Shift(set.WatchVideoButton, new Vector2(1010, 800) * k);
+        if (set.WatchVideoText?.GetComponent<UiText>() is { } videoText)
+        {
+            videoText.Size = new Vector2(560, 130) * k;
+            videoText.Text = "Watch a video\nfor a bonus";
+        }
         var twoPlayer = card.CreateChild("TwoPlayerResult");
         var wins = MiniGameUi.Text(twoPlayer, "playerWinsText", FootballScript.YellowWins, 100 * k, FootballArt.Yellow, new Vector2(0, 250) * k, new Vector2(1060, 140) * k, outline: true);
         var finalScore = MiniGameUi.Text(twoPlayer, "FinalScore", FootballScript.ScoreText(0, 0), 150 * k, Palette.Outline, new Vector2(0, 80) * k, new Vector2(700, 190) * k);
@@ -98,6 +108,18 @@ public sealed class FootballMenus
     {
         MiniGameUi.Bind(OnePlayer, ctrl.PlayClickSound, () => ctrl.StartGame(true));
         MiniGameUi.Bind(TwoPlayers, ctrl.PlayClickSound, () => ctrl.StartGame(false));
+    }
+
+    /// <summary>Moves a piece of UI: the outermost elements under the node (their children follow them).</summary>
+    private static void Shift(Node? n, Vector2 by)
+    {
+        if (n == null) return;
+        if (n.GetComponent<UiElement>() is { } e)
+        {
+            e.Offset += by;
+            return;
+        }
+        foreach (var c in n.Children) Shift(c, by);
     }
 
     /// <summary>Moves a new child to the back of its parent's draw order (every other child is re-appended after it).</summary>

@@ -166,7 +166,7 @@ public static class FootballSceneBuilder
     {
         var n = rt.CreateNode(FootballBallScript.BallName);
         n.LocalPosition = Vector3.Zero;
-        n.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 0.25f, LinearDamping = 0f, AngularDamping = 0.6f });
+        n.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 0.25f, LinearDamping = 0f, AngularDamping = 0.6f, CollisionDetection = CollisionDetectionMode2D.Continuous });
         n.AddComponent(new CircleCollider2D { Radius = BallRadius, Bounciness = 0.7f, Friction = 0.15f });
         n.AddComponent(new Trail
         {

@@ -31,6 +31,8 @@ public abstract class MiniGameController : Behaviour
     public UiText? gameOverCoindDispay;
     public UiText? gameOverDiamondDispay;
     public UiText? gameOverBestDisplay;
+    public UiText? startBestDisplay;
+    public Node? newBestBadge;
     public Node? watchVideoButton;
     public Node? watchVideoText;
     /// <summary>The cover shown until the start-up wait is over.</summary>
@@ -121,6 +123,7 @@ public abstract class MiniGameController : Behaviour
         MiniGameFlow.SetNumber(gameOverCoindDispay, 0);
         MiniGameFlow.SetNumber(gameOverDiamondDispay, 0);
         numberOfReplays = -1;
+        ShowBest(startBestDisplay, BestScores.For(Runtime).Get(game.SceneName));
         OnSceneStart();
         if (Rules.Counter == CounterStep.SceneStart) numberOfReplays = _flow.CountRun();
         if (replay && Rules.ReplayStartsRun) StartGame();
@@ -214,10 +217,17 @@ public abstract class MiniGameController : Behaviour
     {
         gameOn = false;
         _flow.ShowGameOverMenu();
+        if (Rules.GameMenuUnderGameOver) gameMenu?.SetActive(true);
         if (Rules.DiamondsFromScore) Diamonds = Score / 10;
         MiniGameFlow.SetNumber(gameOverCoindDispay, Score);
         MiniGameFlow.SetNumber(gameOverDiamondDispay, Diamonds);
+        var bests = BestScores.For(Runtime);
+        bool newBest = bests.Offer(game.SceneName, Score);
+        ShowBest(gameOverBestDisplay, bests.Get(game.SceneName));
+        ShowBest(bestDisplay, bests.Get(game.SceneName));
+        newBestBadge?.SetActive(newBest);
         _flow.PlayOnce(gameOverSound);
+        if (newBest) _flow.PlayOnce(Art.Sounds.NewBest);
         StartRoutine(nameof(WindDelaySound));
         OnGameOver();
     }
@@ -273,4 +283,14 @@ public abstract class MiniGameController : Behaviour
     }
 
     protected void PlayOnce(AudioClip? clip) => _flow.PlayOnce(clip);
+
+    // "BEST n" on a best line; a pill with no best yet stays hidden.
+    private static void ShowBest(UiText? text, int best)
+    {
+        if (text == null) return;
+        text.Text = best > 0 ? BestText(best) : "BEST 0";
+        if (text.Node.Parent is { Name: "BestPill" } pill) pill.SetActive(best > 0);
+    }
+
+    private static string BestText(int best) => "BEST " + best.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

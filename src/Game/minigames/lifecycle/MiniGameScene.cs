@@ -40,6 +40,8 @@ public sealed class MiniGameScene
         controller.gameOverCoindDispay = m.GameOverScore;
         controller.gameOverDiamondDispay = m.GameOverDiamonds;
         controller.gameOverBestDisplay = m.GameOverBest;
+        controller.startBestDisplay = m.StartBest;
+        controller.newBestBadge = m.NewBest;
         controller.watchVideoButton = m.WatchVideoButton;
         controller.watchVideoText = m.WatchVideoText;
         controller.Pozadina ??= Cover;

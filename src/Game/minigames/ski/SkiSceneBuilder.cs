@@ -14,8 +14,9 @@ public static class SkiSceneBuilder
     public const int BuildIndex = 8;
     public const string SceneName = "ChillySki";
     public const float OrthoSize = 7f;
-    /// <summary>The skier starts this far above the view's centre, so most of the view lies ahead.</summary>
-    public const float SkierStartY = 1f;
+    /// <summary>The skier starts above the tallest tree at the top of the slope, a little above the view's centre so most of the view lies ahead.</summary>
+    public const float SkierStartY = 2.5f;
+    public const float CameraStartY = 1.3f;
     /// <summary>A tree scores for a skier passing within its bonus ring and ends the run at its trunk.</summary>
     public const float BonusRadius = 0.55f;
     public static readonly Vector2 TrunkSize = new(0.44f, 0.4f);
@@ -33,7 +34,7 @@ public static class SkiSceneBuilder
             Accent = Palette.Sky,
             // The skier stands where a picture would go.
             Emblem = new VectorDrawing(),
-            Music = SkiSounds.Music, OrthographicSize = OrthoSize, Background = SkiArt.SnowBottom, BackgroundTop = SkiArt.SnowTop,
+            Music = SkiSounds.Music, OrthographicSize = OrthoSize, CameraY = CameraStartY, Background = SkiArt.SnowBottom, BackgroundTop = SkiArt.SnowTop,
         });
         var camNode = scene.CameraNode;
         var cam = scene.Camera;

@@ -146,6 +146,7 @@ public sealed class SnakeCamControl : MiniGameController
         {
             var block = g.GetChild(i);
             block.SetActive(true);
+            SnakeControl.SetShown(block, true);
             block.LocalPosition = new Vector3(blockXPositions[i], 0, 0);
             block.LocalScale = new Vector3(blockScale, blockScale, 1);
             var sr = block.GetComponent<SpriteRenderer>();

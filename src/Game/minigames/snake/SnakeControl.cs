@@ -165,7 +165,7 @@ public sealed class SnakeControl : Behaviour
             var row = block.Parent;
             if (row != null)
                 for (int i = 0; i < row.ChildCount; i++) SwitchOff(row.GetChild(i));
-            block.SetActive(false);
+            Hide(block);
             goToDestroy = null;
             ctrl.ObstaclePassed();
             ctrl.AddOneScore();
@@ -183,6 +183,27 @@ public sealed class SnakeControl : Behaviour
     public static void SwitchOn(Node block) => block.Tag = SnakeSceneBuilder.BlockTag;
 
     public static bool IsSwitchedOn(Node block) => block.Tag == SnakeSceneBuilder.BlockTag;
+
+    /// <summary>
+    /// A used-up block goes out of sight: switched off and its pictures hidden. It stays active, as taking
+    /// it out of the world and back when its row is laid again would have the physics make its collider anew.
+    /// </summary>
+    public static void Hide(Node block)
+    {
+        SwitchOff(block);
+        SetShown(block, false);
+    }
+
+    /// <summary>Shows or hides a block's face and number.</summary>
+    public static void SetShown(Node block, bool shown)
+    {
+        var face = block.GetComponent<SpriteRenderer>();
+        if (face != null) face.Visible = shown;
+        var number = block.ChildCount > 0 ? block.GetChild(0).GetComponent<TextMesh>() : null;
+        if (number != null) number.Visible = shown;
+    }
+
+    public static bool IsShown(Node block) => block.ActiveInHierarchy && (block.GetComponent<SpriteRenderer>()?.Visible ?? false);
 
     protected override void OnTriggerEnter2D(Contact2D contact)
     {

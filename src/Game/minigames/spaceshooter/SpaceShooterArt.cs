@@ -21,17 +21,15 @@ public static class SpaceShooterArt
     /// <summary>Width and height of one tile of the scrolling starfield.</summary>
     public const float TileWidth = 16f, TileHeight = 22f;
 
-    private static Sprite? _ship, _wreck, _flame, _bullet, _diamond, _sparkle;
+    private static Sprite? _ship, _wreck, _flame, _bullet, _diamond;
     private static Sprite[]? _meteors;
-    private static VectorDrawing? _lifeIcon, _farStars, _nearStars, _planet, _blastRing;
+    private static VectorDrawing? _farStars, _nearStars, _planet, _blastRing;
 
     public static Sprite Ship => _ship ??= Sprite.FromDrawing("ship", MakeShip());
     public static Sprite Wreck => _wreck ??= Sprite.FromDrawing("shipWreck", MakeWreck());
     public static Sprite Flame => _flame ??= Sprite.FromDrawing("shipFlame", MakeFlame());
     public static Sprite Bullet => _bullet ??= Sprite.FromDrawing("bullet", MakeBullet());
     public static Sprite Diamond => _diamond ??= Sprite.FromDrawing("diamond", MakeDiamond());
-    public static Sprite Sparkle => _sparkle ??= Sprite.FromDrawing("diamondSparkle",
-        ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 0.9f, 0.22f, 4, Palette.Highlight.WithAlpha(0.85f), Color.White));
 
     /// <summary>Three rocks: plum, rust and slate, each its own outline.</summary>
     public static IReadOnlyList<Sprite> Meteors => _meteors ??= new[]
@@ -48,27 +46,6 @@ public static class SpaceShooterArt
     public static VectorDrawing BlastRing => _blastRing ??= new VectorDrawing()
         .Add(new ArcShape(Vector2.Zero, 0.85f, 1f, 0, 360) { Fill = Palette.Sunflower })
         .Add(new ArcShape(Vector2.Zero, 0.7f, 0.85f, 0, 360) { Fill = Palette.Orange.WithAlpha(0.7f) });
-
-    /// <summary>The lives icon for the game menu, in the UI's unit box: a chunky toy heart.</summary>
-    public static VectorDrawing LifeIcon => _lifeIcon ??= MakeHeart();
-
-    private static VectorDrawing MakeHeart()
-    {
-        var pts = new Vector2[40];
-        for (int i = 0; i < pts.Length; i++)
-        {
-            // The classic heart curve, fitted into about 0.8 of the box.
-            float t = MathF.Tau * i / pts.Length;
-            float x = 16 * MathF.Pow(MathF.Sin(t), 3);
-            float y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
-            pts[i] = new Vector2(x, y + 1.5f) * 0.025f;
-        }
-        var d = new VectorDrawing();
-        d.Add(new PolygonShape(pts.Select(p => p + new Vector2(0.03f, -0.04f)).ToArray()) { Fill = Palette.Shadow });
-        d.Add(new PolygonShape(pts) { Fill = Palette.Pink, FillTop = Palette.Pink.Shade(0.3f), Outline = Ink, OutlineWidth = 0.05f });
-        d.Add(new EllipseShape(new Vector2(-0.17f, 0.17f), new Vector2(0.07f, 0.05f)) { Fill = Palette.Highlight.WithAlpha(0.8f) });
-        return d;
-    }
 
     // ---------------------------------------------------------------- ship
 

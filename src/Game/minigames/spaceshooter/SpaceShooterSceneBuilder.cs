@@ -13,7 +13,6 @@ namespace ToyArcade.Game.Minigames.SpaceShooter;
 public static class SpaceShooterSceneBuilder
 {
     public const int BuildIndex = 5;
-    public const string SceneName = "SpaceShooter";
     public const float OrthoSize = 10f;
     public static readonly Vector3 ShipStart = new(0, -7f, 0);
     /// <summary>Meteors enter here, just above the top of the screen.</summary>
@@ -91,7 +90,8 @@ public static class SpaceShooterSceneBuilder
             diamondSprite = SpaceShooterArt.Diamond, bgMat = starfield, playerDeath = playerDeath,
             meteorExplosionParticles = booms, bullets = bullets, meteorParent = meteorParent, meteors = meteors,
             meteorSprites = new List<Sprite>(SpaceShooterArt.Meteors),
-            livesDisplay = LivesPlate(rt, scene.Menus.GameMenu),
+            // Under the diamonds.
+            livesDisplay = LivesPlate.Build(rt, scene.Menus.GameMenu, "livesDisplay", 285),
         }, on: ship);
     }
 
@@ -195,17 +195,5 @@ public static class SpaceShooterSceneBuilder
             if (keep != null) keep[i] = r;
         }
         return layer;
-    }
-
-    /// <summary>The lives counter under the diamonds: a heart and the number left.</summary>
-    private static UiText LivesPlate(Runtime rt, Node gameMenu)
-    {
-        float k = MiniGameUi.Fit(rt);
-        var plate = MiniGameUi.Plate(gameMenu, "LivesPlate", new Vector2(0, 1), new Vector2(160, -285) * k, new Vector2(230, 110) * k,
-            Palette.Highlight.WithAlpha(0.92f), 40 * k);
-        MiniGameUi.Image(plate.Node, "LifeIcon", SpaceShooterArt.LifeIcon, new Vector2(0, 0.5f), new Vector2(55, 0) * k, new Vector2(84, 84) * k);
-        var text = MiniGameUi.Text(plate.Node, "livesDisplay", "3", 70 * k, Palette.Outline, new Vector2(40, 0) * k, new Vector2(130, 100) * k);
-        text.Node.AddComponent<ScoreBump>();
-        return text;
     }
 }

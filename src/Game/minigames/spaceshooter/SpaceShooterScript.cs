@@ -184,22 +184,10 @@ public sealed class SpaceShooterScript : MiniGameController
             oldTouchPositionsM[0] = null;
             mouseDown = true;
         }
-        else if (Input.PointerHeld && _ownPress)
+        else if (Input.PointerHeld && _ownPress && MainCamera is { } cam)
         {
-            var finger = Input.PointerPosition;
-            if (oldTouchPositionsM[0] == null)
-            {
-                oldTouchPositionsM[0] = finger;
-                oldTouchPositionsM[1] = null;
-            }
-            var cam = MainCamera;
-            if (cam != null)
-            {
-                var d = (oldTouchPositionsM[0]!.Value - finger) * cam.OrthographicSize / cam.PixelHeight * 2f;
-                var move = Vector3.Transform(new Vector3(d, 0), Node.Rotation);
-                PlaceShip(Node.Position - move);
-            }
-            oldTouchPositionsM[0] = finger;
+            var d = FingerDrag.Delta(cam, oldTouchPositionsM, Input.PointerPosition);
+            PlaceShip(Node.Position + Vector3.Transform(new Vector3(d, 0), Node.Rotation));
         }
         else if (mouseDown || _ownPress)
         {
@@ -212,9 +200,7 @@ public sealed class SpaceShooterScript : MiniGameController
 
     private void SteerByKeys(float dt)
     {
-        float axis = 0;
-        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) axis += 1;
-        if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) axis -= 1;
+        float axis = FingerDrag.KeyAxis(Input);
         if (axis != 0) PlaceShip(Node.Position + new Vector3(axis * KeySpeed * dt, 0, 0));
     }
 

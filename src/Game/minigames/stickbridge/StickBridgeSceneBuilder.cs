@@ -53,6 +53,8 @@ public static class StickBridgeSceneBuilder
 
         // ---- stick: pivot at its foot, length in hundredths of its y scale; child 0 is the tip
         var stick = rt.CreateNode("Stick");
+        stick.AddComponent<AudioSource>();
+        stick.AddComponent<StickGrowTone>();
         stick.LocalPosition = new Vector3(-3f, PlatformY, 0);
         Sprite(stick, StickBridgeArt.Stick, 3);
         var tip = stick.CreateChild("Tip");

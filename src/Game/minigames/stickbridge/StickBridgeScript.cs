@@ -172,6 +172,16 @@ public sealed class StickBridgeScript : MiniGameController
         _nextPlatform.LocalPosition = new Vector3(first.LocalPosition.X + Random.Range(minXplatformDistance, maxXplatformDistance), platformYpos, 0);
         _nextPlatform.GetChild(1).SetActive(true);
         platformCtrl = 1;
+        // The first gap gets its diamond place too, or a first landing would show it where the last run left it.
+        HangDiamond(first.LocalPosition.X, _nextPlatform.LocalPosition.X - _nextPlatform.LocalScale.X);
+    }
+
+    /// <summary>Hangs the diamond midway across the gap between a platform's right end and the next one's left end, under the stick line.</summary>
+    private void HangDiamond(float gapLeft, float gapRight)
+    {
+        if (collectableDiamond == null) return;
+        collectableDiamond.LocalPosition = new Vector3((gapLeft + gapRight) * 0.5f, -1.75f, 0);
+        collectableDiamond.LocalRotation = Quaternion.Identity;
     }
 
     /// <summary>Slides the next platform in, one second after a landing that held.</summary>
@@ -194,11 +204,8 @@ public sealed class StickBridgeScript : MiniGameController
         nextPlatform.Position = previousPlatform.Position + new Vector3(7, 0, 0);
         var final = new Vector3(previousPlatform.LocalPosition.X + Random.Range(minXplatformDistance, maxXplatformDistance),
             nextPlatform.LocalPosition.Y, nextPlatform.LocalPosition.Z);
-        if (collectableDiamond != null)
-        {
-            collectableDiamond.LocalPosition = new Vector3((final.X + previousPlatform.LocalPosition.X) * 0.5f, -1.75f, 0);
-            collectableDiamond.LocalRotation = Quaternion.Identity;
-        }
+        // Platforms hang from their right end: the gap runs from the previous right end to the new left end.
+        HangDiamond(previousPlatform.LocalPosition.X, final.X - nextPlatform.LocalScale.X);
         while (nextPlatform.LocalPosition.X > final.X)
         {
             nextPlatform.LocalPosition = MoveTowards(nextPlatform.LocalPosition, final, 5f * Time.DeltaTime);

@@ -1,4 +1,4 @@
-namespace ToyArcade.Game.App;
+namespace ToyArcade.Game.Bridge;
 
 /// <summary>The host activity's method names, exactly as the host knows them.</summary>
 public static class HostMethods

@@ -1,4 +1,4 @@
-namespace ToyArcade.Game.App;
+namespace ToyArcade.Game.Bridge;
 
 /// <summary>Reading the texts the host sends with its answers.</summary>
 public static class HostText

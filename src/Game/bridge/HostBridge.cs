@@ -1,6 +1,6 @@
 using ToyArcade.Engine;
 
-namespace ToyArcade.Game.App;
+namespace ToyArcade.Game.Bridge;
 
 /// <summary>
 /// Outgoing calls to the host activity by method name. Every call is skipped in editor mode; otherwise

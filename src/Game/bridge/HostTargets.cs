@@ -1,4 +1,4 @@
-namespace ToyArcade.Game.App;
+namespace ToyArcade.Game.Bridge;
 
 /// <summary>Names of the scene objects the host's answers address.</summary>
 public static class HostTargets
