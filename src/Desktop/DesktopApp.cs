@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ToyArcade.Engine;
 using ToyArcade.Engine.Raylib;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Desktop;
 
@@ -174,8 +175,8 @@ public static class DesktopApp
         {
             using var bridge = rt.Host.OpenBridge();
             using var activity = bridge.GetActivity();
-            if (method == "HasCameraaPremission") rt.Log.Info($"HasCameraaPremission: {activity.CallBoolean(method)}");
-            else activity.Call(method, method is "RequestCameraPremission" ? null : argument ?? "");
+            if (method == HostMethods.HasCameraPermission) rt.Log.Info($"{method}: {activity.CallBoolean(method)}");
+            else activity.Call(method, HostMethods.TakesNoArgument(method) ? null : argument ?? "");
         }
         catch (Exception e) when (e is MissingMethodException or InvalidOperationException)
         {
