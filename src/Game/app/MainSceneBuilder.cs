@@ -44,6 +44,15 @@ public static class MainSceneBuilder
         controller.splashObj.SetActive(_TheGame.MenuInt == 0);
         controller.menuObj = WeaponMenuBuilder.Build(rt, panels);
         controller.menuObj.SetActive(_TheGame.MenuInt == 1);
+
+        // Cross-promotion: the carousel on the title page and the weapon menu, a downloader in each hub.
+        var titleCard = controller.splashObj.FindDeep(TitlePageBuilder.PromoCardName)!;
+        var menuCard = controller.menuObj.FindDeep(TitlePageBuilder.PromoCardName);
+        PromoCards.AddCarousel(rt, titleCard, PromoCards.PictureOf<UiRawImage>(titleCard),
+            menuCard, menuCard == null ? null : PromoCards.PictureOf<UiRawImage>(menuCard));
+        var hubCards = new[] { panels.MiniGames1, panels.MiniGames2 }
+            .Select(p => p.FindDeep(Minigames.HubPanelBuilder.PromoCardName)).OfType<Node>().ToArray();
+        PromoCards.AddDownloader<BannerDownloader>(rt, "BannerDownloader", hubCards);
         controller.curtain = BuildCurtain(rt);
     }
 
