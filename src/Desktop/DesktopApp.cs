@@ -114,7 +114,9 @@ public static class DesktopApp
         session.Attach(rt, RaylibClipboard.Set);
         input.Screen = rt.Screen;
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
-        rt.SceneLoaded += scene => window.SetTitle(scene.Name);
+        // Half a second after a scene switch the old scene's buffers are freed: give their pages back.
+        int trimIn = 0;
+        rt.SceneLoaded += scene => { window.SetTitle(scene.Name); trimIn = 30; };
         rt.OpenSceneNow(first.BuildIndex);
         window.FitToMonitor(rt.Screen);
         var shown = rt.Screen.Orientation;
@@ -132,7 +134,8 @@ public static class DesktopApp
         {
             if (RaylibInput.WentDown(Key.F12)) dev.Visible = !dev.Visible;
             // A scene of the other orientation gets a window of its own shape.
-            if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; window.FitToMonitor(rt.Screen); }
+            if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; window.FitToMonitor(rt.Screen); trimIn = 30; }
+            if (trimIn > 0 && --trimIn == 0) NativeHeap.Trim();
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
             long before = GC.GetAllocatedBytesForCurrentThread();
