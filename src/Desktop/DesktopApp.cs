@@ -130,8 +130,10 @@ public static class DesktopApp
             window.DrawFrame(rt, overlay, session.Shake(window.View.Height), session.Blink);
         };
         int frame = 0;
+        var budget = new AllocationBudget();
         while (!window.ShouldClose && !session.QuitRequested)
         {
+            budget.Tick();
             if (RaylibInput.WentDown(Key.F12)) dev.Visible = !dev.Visible;
             // A scene of the other orientation gets a window of its own shape.
             if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; window.FitToMonitor(rt.Screen); trimIn = 30; }

@@ -135,6 +135,7 @@ public sealed class RaylibWindow : IDisposable
         if (_hasTarget && _targetW == w && _targetH == h) return;
         if (_hasTarget) UnloadRenderTexture(_target);
         _target = LoadRenderTexture(w, h);
+        CompactDepth.Apply(_target);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _targetW = w; _targetH = h;
         _hasTarget = true;
