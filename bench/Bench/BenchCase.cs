@@ -8,6 +8,12 @@ public abstract class BenchCase
     public virtual string Target => "";
     public abstract void Setup();
     public abstract void Step();
-    public virtual int WarmupFrames => 600;
+    /// <summary>
+    /// The least warm-up; it goes on in blocks until the median of a block stops moving, so the JIT's
+    /// optimised tier is in place before anything is measured.
+    /// </summary>
+    public virtual int WarmupFrames => 5000;
     public virtual int MeasuredFrames => 3000;
+    /// <summary>Drawn into the shared bench window; skipped when no display answers.</summary>
+    public virtual bool NeedsWindow => false;
 }

@@ -28,9 +28,9 @@ public static class BenchPhysics
 
     /// <summary>
     /// A game-like mix: 200 static level tiles, 60 kinematic platforms sliding back and forth and 40 dynamic
-    /// balls bouncing among them.
+    /// balls bouncing among them, the first <paramref name="continuous"/> of them continuous.
     /// </summary>
-    public static void AddMixed(Runtime rt, int count)
+    public static void AddMixed(Runtime rt, int count, int continuous = 0)
     {
         Walls(rt, 0.9f);
         int statics = count * 2 / 3, kinematics = count / 5, dynamics = count - statics - kinematics;
@@ -54,7 +54,9 @@ public static class BenchPhysics
         {
             var n = rt.CreateNode("ball" + i);
             n.LocalPosition = new Vector3(i % 20 * 1.9f - 18f, 9f - i / 20 * 1.5f, 0);
-            n.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Dynamic;
+            var rb = n.AddComponent<Rigidbody2D>();
+            rb.BodyType = RigidbodyType2D.Dynamic;
+            if (i < continuous) rb.CollisionDetection = CollisionDetectionMode2D.Continuous;
             var c = n.AddComponent<CircleCollider2D>();
             c.Radius = 0.3f;
             c.Bounciness = 0.9f;

@@ -16,6 +16,8 @@ public sealed class EngineSceneBench : BenchCase
         AllDynamic,
         /// <summary>A dense pile kept in motion (stress).</summary>
         StirredPile,
+        /// <summary>As <see cref="Mixed"/>, with 5 of the 40 balls continuous (what the time-of-impact pass costs).</summary>
+        MixedContinuous,
     }
 
     private readonly Bodies _bodies;
@@ -27,10 +29,11 @@ public sealed class EngineSceneBench : BenchCase
     {
         Bodies.Mixed => "engine: 2000 nodes, 300 bodies, 50 routines",
         Bodies.AllDynamic => "engine: same, all 300 bodies dynamic",
+        Bodies.MixedContinuous => "engine: same, 5 of the 40 balls continuous",
         _ => "engine: same, bodies as a stirred pile (stress)",
     };
 
-    public override string Target => _bodies == Bodies.Mixed ? "median < 0.3 ms, 0 bytes/step" : "";
+    public override string Target => _bodies == Bodies.Mixed ? "median <= 0.1 ms, 0 bytes/step" : "";
 
     private sealed class Spinner : Behaviour
     {
@@ -82,6 +85,7 @@ public sealed class EngineSceneBench : BenchCase
         switch (bodies)
         {
             case Bodies.Mixed: BenchPhysics.AddMixed(rt, 300); break;
+            case Bodies.MixedContinuous: BenchPhysics.AddMixed(rt, 300, continuous: 5); break;
             case Bodies.AllDynamic: BenchPhysics.AddDrifters(rt, 300); break;
             default: BenchPhysics.AddStirredPile(rt, 300); break;
         }

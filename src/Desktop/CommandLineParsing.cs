@@ -106,4 +106,13 @@ public static class CommandLineParsing
             if (string.Equals(e.Name, text, StringComparison.OrdinalIgnoreCase)) return e;
         return null;
     }
+
+    /// <summary>An absolute http or https address, or null when none was given.</summary>
+    public static string? ParseWebAddress(string option, string? value)
+    {
+        if (value == null) return null;
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
+            return uri.AbsoluteUri;
+        throw new FormatException($"{option} wants an http or https address, not '{value}'");
+    }
 }

@@ -32,9 +32,10 @@ public sealed class DevOverlay
         lines.Add((scene == null ? "no scene" : string.Format(ci, "scene {0} '{1}'  {2} {3}x{4}  {5} nodes  time x{6:0.##}",
             scene.BuildIndex, scene.Name, rt.Screen.Orientation.ToString().ToLowerInvariant(), rt.Screen.Width, rt.Screen.Height,
             scene.CountNodes(), rt.Time.TimeScale), Palette.Highlight));
-        lines.Add(("host calls", Palette.Sunflower));
+        lines.Add((string.Format(ci, "host calls   (house cards capped: {0})", _session.Host.CappedCards), Palette.Sunflower));
         foreach (var c in _session.Host.RecentCalls.Reverse())
-            lines.Add((string.Format(ci, "  #{0} {1}{2}", c.Frame, c.Method, string.IsNullOrEmpty(c.Argument) ? "" : $" \"{c.Argument}\""), Palette.Highlight));
+            lines.Add((string.Format(ci, "  #{0} {1}{2}{3}", c.Frame, c.Method, string.IsNullOrEmpty(c.Argument) ? "" : $" \"{c.Argument}\"",
+                c.Capped ? "  [capped]" : ""), c.Capped ? Palette.Pink : Palette.Highlight));
         lines.Add(("analytics", Palette.Sunflower));
         foreach (var e in _session.Host.Analytics.Recent.Reverse())
             lines.Add((string.Format(ci, "  {0:HH:mm:ss} {1}{2}", e.Time, e.Name, e.Value == null ? "" : " = " + e.Value), Palette.Highlight));

@@ -24,6 +24,15 @@ public sealed record LaunchOptions
     public bool Audio { get; init; }
     /// <summary>Window runs close by themselves after this many frames (0: never) and print frame times.</summary>
     public int QuitAfterFrames { get; init; }
+    /// <summary>Show every house card the game asks for (the host's frequency cap off): screenshot and demo runs.</summary>
+    public bool NoAdCap { get; init; }
+    /// <summary>Addresses the host opens for "rate" and "more games", when set.</summary>
+    public string? RateUrl { get; init; }
+    public string? MoreUrl { get; init; }
+    /// <summary>Promotion servers for the banners (the first also for the carousel); empty: the setting or the built-in one.</summary>
+    public IReadOnlyList<string> PromoUrls { get; init; } = Array.Empty<string>();
+    /// <summary>No promotion banners at all.</summary>
+    public bool NoPromo { get; init; }
 }
 
 public enum ScriptedKind { Tap, Back, Press, Release, HostCall }

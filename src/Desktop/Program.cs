@@ -27,11 +27,16 @@ public static class Program
         var failOnError = new Option<bool>("--fail-on-error") { Description = "With --screenshot: exit with code 4 when the game logged an error." };
         var dev = new Option<bool>("--dev-overlay") { Description = "Start with the developer overlay shown (F12 toggles it)." };
         var audio = new Option<bool>("--audio") { Description = "With --screenshot: open the audio device and play the scene's sounds." };
+        var noAdCap = new Option<bool>("--no-ad-cap") { Description = "Show every house card the game asks for (no frequency cap): screenshot and demo runs." };
+        var rateUrl = new Option<string?>("--rate-url") { Description = "Web address the host opens to rate the game." };
+        var moreUrl = new Option<string?>("--more-url") { Description = "Web address the host opens for more games." };
+        var promoUrl = new Option<string[]>("--promo-url") { Description = "Promotion server for the cross-promotion banners (repeatable: the downloaders pick one at random, the carousel uses the first). Default: the built-in one." };
+        var noPromo = new Option<bool>("--no-promo") { Description = "No cross-promotion banners." };
         var quitAfter = new Option<int>("--quit-after-frames") { Description = "Close the window after this many frames and print frame times (smoke runs)." };
 
         var root = new RootCommand("ToyArcade: toy weapons and arcade mini-games. Mouse = finger, Escape/Backspace = back, F12 = developer overlay.")
         {
-            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, press, release, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter,
+            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, press, release, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter, noAdCap, rateUrl, moreUrl, promoUrl, noPromo,
         };
         root.SetAction(parse =>
         {
@@ -63,6 +68,11 @@ public static class Program
                     DevOverlay = parse.GetValue(dev),
                     Audio = parse.GetValue(audio),
                     QuitAfterFrames = Math.Max(0, parse.GetValue(quitAfter)),
+                    NoAdCap = parse.GetValue(noAdCap),
+                    RateUrl = CommandLineParsing.ParseWebAddress("--rate-url", parse.GetValue(rateUrl)),
+                    MoreUrl = CommandLineParsing.ParseWebAddress("--more-url", parse.GetValue(moreUrl)),
+                    PromoUrls = (parse.GetValue(promoUrl) ?? Array.Empty<string>()).Select(u => CommandLineParsing.ParseWebAddress("--promo-url", u)!).ToArray(),
+                    NoPromo = parse.GetValue(noPromo),
                 };
             }
             catch (FormatException e)

@@ -92,6 +92,38 @@ public class Physics2DContactTests
         NoErrors(log);
     }
 
+    [Fact]
+    public void Still_static_overlaps_hold_through_quiet_steps_and_change_as_soon_as_a_collider_is_made_reshaped_or_moved()
+    {
+        Node zone = null!, post = null!;
+        var (rt, log) = Boot(r =>
+        {
+            zone = Zone(r, "Zone", Vector2.Zero, new Vector2(2, 2));
+            post = Zone(r, "Post", new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f));
+        });
+        rt.Steps(200);
+        Assert.Equal(new[] { "trigger-enter:Post" }, zone.Probe().Events);
+
+        // Shrunk clear of the post: the overlap ends.
+        zone.RequireComponent<BoxCollider2D>().Size = new Vector2(0.4f, 0.4f);
+        rt.Steps(3);
+        Assert.Equal(new[] { "trigger-enter:Post", "trigger-exit:Post" }, zone.Probe().Events);
+
+        // A collider made inside it after a long quiet spell is found at once.
+        rt.Steps(100);
+        var late = Zone(rt, "Late", Vector2.Zero, new Vector2(0.2f, 0.2f));
+        rt.Steps(2);
+        Assert.Equal("trigger-enter:Late", zone.Probe().Events[^1]);
+
+        // Moved away by its node, then back.
+        late.Position = new Vector3(5, 0, 0);
+        rt.Steps(2);
+        late.Position = Vector3.Zero;
+        rt.Steps(2);
+        Assert.Equal(new[] { "trigger-enter:Late", "trigger-exit:Late", "trigger-enter:Late" }, zone.Probe().Events.Skip(2));
+        NoErrors(log);
+    }
+
     public enum Removal { ColliderOff, NodeOff, Destroy, SimulatedOff, ComponentDestroyed }
     public enum Pairing { RestingCollision, DynamicInTrigger, KinematicTriggerOnStatic }
 

@@ -1,6 +1,7 @@
 using ToyArcade.Engine;
 using ToyArcade.Game.Ads;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Tests;
 

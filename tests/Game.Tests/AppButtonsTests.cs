@@ -96,6 +96,51 @@ public class AppButtonsTests
         Assert.NotNull(h.Rt.Find("ToyInst(Clone)"));
     }
 
+    [Theory]
+    [InlineData(0, "MoreGames2", "Splash")]
+    [InlineData(1, "MoreGames1", "Menu")]
+    public void Back_from_a_weapon_picked_in_the_toys_panel_returns_to_that_panel(int level, string panel, string page)
+    {
+        foreach (bool backButton in new[] { false, true })
+        {
+            var h = new GameHarness();
+            _TheGame.MenuInt = level;
+            h.Open(Scenes.Main).StepSeconds(1.1f);
+            h.TapNode("MoreToysButton");
+            Assert.True(h.IsActive(panel));
+            h.TapNode("PageRight");
+            h.TapNode("Toy5");
+            h.StepSeconds(0.5f);
+            Assert.NotNull(h.Rt.Find("ToyInst(Clone)"));
+
+            if (backButton) h.TapNode("back");
+            else h.PressBack();
+            h.StepSeconds(0.5f);
+            Assert.Equal(level, _TheGame.MenuInt);
+            Assert.True(h.IsActive(panel), $"{panel} again (back button: {backButton})");
+            Assert.True(h.IsActive(page));
+            Assert.Null(h.Rt.Find("ToyInst(Clone)"));
+        }
+    }
+
+    [Fact]
+    public void The_toys_picture_bridges_the_wait_for_the_weapon_view_and_gives_way_to_it()
+    {
+        var h = new GameHarness();
+        _TheGame.MenuInt = 1;
+        h.Open(Scenes.Main).StepSeconds(1.1f);
+        Assert.False(h.IsActive("WeaponCurtain"));
+        h.TapNode("MoreToysButton");
+        h.TapNode("PageRight");
+        h.TapNode("Toy5");
+        h.Step(3);
+        Assert.True(h.IsActive("WeaponCurtain"));
+        Assert.Null(h.Rt.Find("ToyInst(Clone)"));
+        h.StepSeconds(0.8f);
+        Assert.NotNull(h.Rt.Find("ToyInst(Clone)"));
+        Assert.False(h.IsActive("WeaponCurtain"));
+    }
+
     [Fact]
     public void Two_vibration_requests_in_one_frame_give_one_vibration()
     {

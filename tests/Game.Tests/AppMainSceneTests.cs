@@ -1,5 +1,6 @@
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Minigames;
 
 namespace ToyArcade.Game.Tests;

@@ -39,6 +39,30 @@ public class AppMenuTests
         Assert.Empty(h.Host.Calls);
     }
 
+    public static TheoryData<string, Action<FakeInput>, int> DesktopPaging => new()
+    {
+        { "right arrow", i => i.PressKey(Key.Right), 3 },
+        { "D", i => i.PressKey(Key.D), 3 },
+        { "page down", i => i.PressKey(Key.PageDown), 3 },
+        { "left arrow", i => i.PressKey(Key.Left), 1 },
+        { "page up", i => i.PressKey(Key.PageUp), 1 },
+        { "wheel up a notch", i => i.Scroll(1f), 1 },
+        { "wheel down a notch", i => i.Scroll(-1f), 3 },
+        { "touchpad nudges of a third, three times", i => { i.Scroll(-0.34f); i.Scroll(-0.34f); i.Scroll(-0.34f); }, 3 },
+        { "a touchpad nudge alone", i => i.Scroll(-0.4f), 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DesktopPaging))]
+    public void Keys_and_the_wheel_work_the_page_arrows(string what, Action<FakeInput> input, int page)
+    {
+        var h = Menu(2);
+        input(h.Input);
+        h.StepSeconds(1f);
+        Assert.True(page == _TheGame.menuSlide, what);
+        Assert.Equal(page, ShownPage(h));
+    }
+
     [Fact]
     public void A_page_number_out_of_range_shows_no_page()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Tests;
 
@@ -94,12 +95,29 @@ public class AppTitleTests
         h.TapNode("MiniGamesButton").StepSeconds(1.2f);
         Assert.True(h.IsActive("MiniGames2"));
         Assert.Equal(0, _TheGame.MenuInt);
-        // While the panel is up, taps on the title behind it do nothing.
-        h.TapNode(Tap).StepSeconds(1.2f);
+        // While the panel is up, taps on the title behind it do nothing (a tap on the panel between its
+        // buttons, since the title's tap area lies under all of it and a tile there would open its game).
+        h.TapScreen(FreePointOn(h, "MiniGames2")).StepSeconds(1.2f);
         Assert.Equal(0, _TheGame.MenuInt);
         h.PressBack();
         Assert.False(h.IsActive("MiniGames2"));
         Assert.Equal("ShowBanner", h.Host.Calls[^1].Method);
+    }
+
+    /// <summary>A point of a shown panel that no button of it covers.</summary>
+    private static Vector2 FreePointOn(GameHarness h, string panel)
+    {
+        var node = h.Node(panel);
+        var buttons = new List<UiButton>();
+        node.GetComponentsInChildren(buttons);
+        var rect = node.RequireComponent<UiElement>().ScreenRect;
+        for (float y = 0.1f; y < 1f; y += 0.1f)
+            for (float x = 0.1f; x < 1f; x += 0.1f)
+            {
+                var p = new Vector2(rect.X + rect.Width * x, rect.Y + rect.Height * y);
+                if (!buttons.Exists(b => b.IsShown && b.ScreenRect.Contains(p))) return p;
+            }
+        throw new InvalidOperationException($"{panel} has no free spot");
     }
 
     // ---- the scrolling background, on a scene of its own ----

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Host;
 
 namespace ToyArcade.Game.Tests;
@@ -103,6 +104,17 @@ public class HostDesktopTests
         Assert.Equal(2, h.GameButton.ClickCount);
     }
 
+    [Fact]
+    public void With_no_browser_the_address_goes_to_the_clipboard_with_a_notice()
+    {
+        using var h = new HostHarness(options: new HostOptions { RateUrl = "https://example.org/rate" });
+        h.Urls.Fails = true;
+        HostBridge.Call("Rate");
+        Assert.Equal("https://example.org/rate", Assert.Single(h.Clipboard));
+        Assert.Contains("clipboard", h.Host.Overlay.Notice);
+        Assert.DoesNotContain(h.Log.Lines, l => l.StartsWith("error:"));
+    }
+
     [Theory]
     [InlineData(HostOverlay.Quit, true)]
     [InlineData(HostOverlay.Stay, false)]
@@ -113,6 +125,7 @@ public class HostDesktopTests
         Assert.Equal("Quit the game?", h.Host.Overlay.Title);
         h.TapButton(button);
         Assert.Equal(quits, h.Host.QuitRequested);
+        Assert.Contains(((RecordingAudioOutput)h.Rt.Audio).Played, p => p.Clip == Game.Art.Sounds.Click);
         Assert.False(h.Host.Overlay.IsModal);
         Assert.Equal(0, h.GameButton.ClickCount);
     }
@@ -233,5 +246,44 @@ public class HostDesktopTests
         HostBridge.Call("callFlurry_single", "x");
         Assert.Empty(h.Host.RecentCalls);
         Assert.False(File.Exists(Path.Combine(h.Folder, HostOptions.AnalyticsFileName)));
+    }
+}
+
+public class HostKeyboardTests
+{
+    private static HostHarness Key(HostHarness h, Key key)
+    {
+        h.Device.PressKey(key);
+        return h.Step(2);
+    }
+
+    [Fact]
+    public void Enter_on_the_exit_dialog_first_focuses_Stay_then_arrows_move_and_Enter_presses_the_focus()
+    {
+        using var h = new HostHarness();
+        HostBridge.Call("show_custom_exit", "str");
+        h.Step();
+        Key(h, Engine.Key.Enter);
+        Assert.True(h.Host.Overlay.IsModal);
+        Assert.True(h.Host.Overlay.Button(HostOverlay.Stay)!.Hovered);
+
+        Key(h, Engine.Key.Right);
+        Assert.True(h.Host.Overlay.Button(HostOverlay.Quit)!.Hovered);
+        Key(h, Engine.Key.Enter);
+        Assert.True(h.Host.QuitRequested);
+        Assert.Equal(0, h.GameButton.ClickCount);
+    }
+
+    [Fact]
+    public void Enter_presses_the_only_button_and_waits_for_the_card_countdown()
+    {
+        using var h = new HostHarness(options: new HostOptions { InterstitialLockSeconds = 1f });
+        HostBridge.Call("Vemmora_Reklame");
+        h.Step();
+        Key(h, Engine.Key.Enter);
+        Assert.True(h.Host.Overlay.IsModal);
+        h.StepSeconds(1.2f);
+        Key(h, Engine.Key.Enter);
+        Assert.False(h.Host.Overlay.IsModal);
     }
 }

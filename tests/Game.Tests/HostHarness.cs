@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Host;
 
 namespace ToyArcade.Game.Tests;
@@ -25,7 +26,8 @@ public sealed class HostHarness : IDisposable
     public const float Frame = 1f / 60f;
     private readonly bool _ownsFolder;
 
-    public HostHarness(string? folder = null, HostOptions? options = null)
+    /// <summary>The host's card pacing is off unless a test asks for it, so a card shows when asked.</summary>
+    public HostHarness(string? folder = null, HostOptions? options = null, bool paceCards = false)
     {
         GameStatics.Reset();
         _ownsFolder = folder == null;
@@ -34,7 +36,7 @@ public sealed class HostHarness : IDisposable
         Log = new MemoryLog();
         Settings = new MemorySettingsStore();
         Urls = new RecordingUrlOpener();
-        Host = new DesktopHost(options, Folder, Log, () => new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
+        Host = new DesktopHost((options ?? new HostOptions()) with { PaceCards = paceCards }, Folder, Log, () => new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
         var scenes = new SceneTable().Add(0, "HostTest", ScreenOrientation.Landscape, Build);
         Rt = new Runtime(new RuntimeOptions
         {

@@ -1,5 +1,6 @@
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Host;
 
 namespace ToyArcade.Game.Tests;
@@ -21,6 +22,26 @@ public class HostLayoutTests
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Theory]
+    [InlineData(false, 4f / 3f)]
+    [InlineData(false, 16f / 9f)]
+    [InlineData(false, 19.5f / 9f)]
+    [InlineData(true, 16f / 9f)]
+    public void A_toast_stays_clear_of_the_title_logo_and_the_banner_strip(bool portrait, float aspect)
+    {
+        using var h = new HostHarness();
+        h.Rt.Screen.AspectRatio = aspect;
+        h.Rt.Screen.Orientation = portrait ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
+        HostBridge.Call("ShowBanner");
+        HostBridge.Call("Share");
+        h.Step();
+        var o = h.Host.Overlay;
+        Assert.NotNull(o.Notice);
+        // The logo fills the upper part of the title page; the strip is at the bottom edge.
+        Assert.True(o.NoticeRect.Y + o.NoticeRect.Height < h.Rt.Screen.Height * 0.5f, $"toast {o.NoticeRect}");
+        Assert.False(Overlap(o.NoticeRect, o.BannerRect), $"toast {o.NoticeRect} over the strip {o.BannerRect}");
+    }
 
     [Theory]
     [MemberData(nameof(Cards))]

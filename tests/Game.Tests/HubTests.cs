@@ -10,9 +10,11 @@ public class HubTests
     private const int DummyBallJump = 15;
 
     /// <summary>The real table plus a landscape scene carrying a hub panel (as the main scene does) and stand-ins for scenes still to come.</summary>
-    private static SceneTable Table(bool withSecret = true)
+    private static SceneTable Table(bool withSecret = true, int? without = null)
     {
-        var t = Scenes.Create();
+        var t = new SceneTable();
+        foreach (var e in Scenes.Create().Entries)
+            if (e.BuildIndex != without) t.Add(e.BuildIndex, e.Name, e.Orientation, e.Build);
         t.Add(HubScene, "HubHost", ScreenOrientation.Landscape, rt =>
         {
             var cam = rt.CreateNode("Main Camera");
@@ -30,9 +32,9 @@ public class HubTests
         return t;
     }
 
-    private static (GameHarness H, MiniGameSceneScript Hub) OpenHub(bool editor = false)
+    private static (GameHarness H, MiniGameSceneScript Hub) OpenHub(bool editor = false, int? without = null)
     {
-        var h = new GameHarness(editor: editor, scenes: Table());
+        var h = new GameHarness(editor: editor, scenes: Table(without: without));
         h.Open(HubScene);
         return (h, h.Behaviour<MiniGameSceneScript>());
     }
@@ -54,6 +56,24 @@ public class HubTests
         Assert.All(hub.buttons, b => Assert.False(b.Interactable));
         Assert.False(hub.buttons[0].Click());
         h.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("Vemmora_Reklame")]
+    [InlineData("callFlurry")]
+    [InlineData("*")]
+    public void A_failing_host_call_never_costs_the_player_the_chosen_game(string failing)
+    {
+        var (h, hub) = OpenHub();
+        h.StepSeconds(0.6f);
+        MiniGameSceneScript.miniGamesLoads = 2;
+        if (failing == "*") h.Host.FailAll = true;
+        else h.Host.Failing.Add(failing);
+        hub.LoadScene(MinigameScenes.Stack);
+        h.StepSeconds(0.6f);
+        Assert.Equal(MinigameScenes.Stack, h.Rt.LoadedScene!.BuildIndex);
+        Assert.True(h.Log.Contains("the game loads anyway"));
+        Assert.Equal(0, h.Host.OpenHandles);
     }
 
     [Fact]
@@ -155,9 +175,10 @@ public class HubTests
     [Fact]
     public void A_game_not_in_this_build_shows_a_note_instead_of_loading()
     {
-        var (h, hub) = OpenHub();
+        // Every hub game may be in the build: take one out.
+        int missing = HubPanelBuilder.Games.First().Index;
+        var (h, hub) = OpenHub(without: missing);
         h.StepSeconds(0.6f);
-        int missing = HubPanelBuilder.Games.First(g => !h.Rt.SceneTable.TryGet(g.Index, out _)).Index;
         var tile = h.AnyNode("Game" + missing).Find("Face")!.RequireComponent<UiButton>();
         Assert.True(tile.Click());
         Assert.True(h.IsActive("ComingSoon"));

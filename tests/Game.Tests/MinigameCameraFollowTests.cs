@@ -58,14 +58,19 @@ public class MinigameCameraFollowTests
         Assert.Equal(4f, cam.Node.Position.X, 1);
     }
 
-    [Fact]
-    public void The_follow_stands_still_while_time_is_frozen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_follow_and_the_shake_stand_still_while_time_is_frozen(bool shaking)
     {
         var (h, cam, target) = Open();
         target.Position = new Vector3(4, 0, 0);
+        if (shaking) cam.ShakeCamera(0.3f, 1f);
         h.Rt.Time.TimeScale = 0;
+        var before = cam.Node.Position;
         h.Step(30);
-        Assert.Equal(new Vector3(0, 0, -10), cam.Node.Position);
+        Assert.Equal(before, cam.Node.Position);
+        if (shaking) Assert.Equal(1f, cam.shakeTimer);
     }
 
     [Fact]

@@ -4,7 +4,10 @@ using ToyArcade.Game.Minigames.StickBridge;
 
 namespace ToyArcade.Game.Tests;
 
-/// <summary>The shared mini-game lifecycle, driven through the stick bridge's menus and the back key.</summary>
+/// <summary>
+/// The shared lifecycle where the stick bridge shows it in play: counter across replays, its way-home
+/// threshold, sound settings and switches, the cover. The rest is in the catalog-wide contract test.
+/// </summary>
 public class MinigameLifecycleTests
 {
     private static UiButton Button(GameHarness h, string menu, string name) =>
@@ -45,17 +48,6 @@ public class MinigameLifecycleTests
         Assert.Equal(4, f.H.Host.Calls.Count(c => c.Method == "callFlurry_single" && c.Argument == "MiniGameStarted: StickBridge"));
     }
 
-    [Fact]
-    public void The_counter_carries_over_from_another_game()
-    {
-        var settings = new MemorySettingsStore();
-        settings.SetInt("numberOfReplays", 2);  // two runs started in some other mini-game
-        var f = new StickBridgeFixture(settings).Play();
-        Assert.Equal(1, Interstitials(f.H));
-        Assert.Equal(0, settings.GetInt("numberOfReplays"));
-        Assert.Equal(0, f.Ctrl.numberOfReplays);
-    }
-
     [Theory]
     [InlineData(0, false)]  // from the start menu: the counter is still -1
     [InlineData(1, true)]   // one run: above the threshold of 0
@@ -75,77 +67,22 @@ public class MinigameLifecycleTests
         Assert.Equal(Scenes.Main, f.H.Rt.LoadedScene!.BuildIndex);
     }
 
-    [Fact]
-    public void Back_key_pauses_a_run_keeps_it_paused_and_only_the_resume_button_resumes()
-    {
-        var f = new StickBridgeFixture().Play();
-        int clicks = f.H.Audio.Played.Count(p => p.Clip == f.Ctrl.clickSound);
-        f.H.PressBack();
-        Assert.Equal(0f, f.H.Rt.Time.TimeScale);
-        Assert.True(f.Ctrl.exitMenu!.ActiveSelf);
-        Assert.True(f.Ctrl.gameMenu!.ActiveSelf);
-
-        f.H.Step().PressBack();
-        Assert.Equal(0f, f.H.Rt.Time.TimeScale);
-        Assert.True(f.Ctrl.exitMenu.ActiveSelf);
-        Assert.Equal(clicks + 2, f.H.Audio.Played.Count(p => p.Clip == f.Ctrl.clickSound));
-
-        f.H.TapNode(Button(f.H, "exitMenu", "Resume").Node);
-        Assert.Equal(1f, f.H.Rt.Time.TimeScale);
-        Assert.False(f.Ctrl.exitMenu.ActiveSelf);
-        Assert.True(f.Ctrl.gameOn);
-        // The press on the resume button was not a press of the game's.
-        Assert.False(f.Ctrl.incStick);
-    }
-
-    [Fact]
-    public void The_pause_button_pauses_like_the_back_key()
-    {
-        var f = new StickBridgeFixture().Play();
-        f.H.TapNode(Button(f.H, "gameMenu", "Pause").Node);
-        Assert.Equal(0f, f.H.Rt.Time.TimeScale);
-        Assert.True(f.Ctrl.exitMenu!.ActiveSelf);
-        Assert.False(f.Ctrl.incStick);
-    }
-
-    [Fact]
-    public void Back_key_over_the_game_over_menu_opens_the_exit_menu_and_a_second_press_closes_it()
-    {
-        var f = new StickBridgeFixture();
-        PlayOneRun(f, first: true);
-        f.H.PressBack();
-        Assert.True(f.Ctrl.exitMenu!.ActiveSelf);
-        Assert.True(f.Ctrl.gameOverMenu!.ActiveSelf);
-        Assert.Equal(1f, f.H.Rt.Time.TimeScale);
-        f.H.Step().PressBack();
-        Assert.False(f.Ctrl.exitMenu.ActiveSelf);
-        Assert.True(f.Ctrl.gameOverMenu.ActiveSelf);
-    }
-
-    [Fact]
-    public void Back_key_on_the_start_menu_goes_home()
-    {
-        var f = new StickBridgeFixture();
-        f.H.PressBack().Step();
-        Assert.Equal(Scenes.Main, f.H.Rt.LoadedScene!.BuildIndex);
-        Assert.Equal(0, Interstitials(f.H));
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Going_home_from_the_pause_menu_leaves_the_main_scene_running(bool byBackKeyFirst)
+    public void A_press_on_the_pause_or_resume_button_never_starts_a_stick(bool byPauseButton)
     {
         var f = new StickBridgeFixture().Play();
-        if (byBackKeyFirst) f.H.PressBack();
-        else f.H.TapNode(Button(f.H, "gameMenu", "Pause").Node);
+        if (byPauseButton) f.H.TapNode(Button(f.H, "gameMenu", "Pause").Node);
+        else f.H.PressBack();
         Assert.Equal(0f, f.H.Rt.Time.TimeScale);
-        f.H.TapNode(Button(f.H, "exitMenu", "Home").Node);
-        Assert.Equal(Scenes.Main, f.H.Rt.LoadedScene!.BuildIndex);
+        Assert.False(f.Ctrl.incStick);
+        f.H.TapNode(Button(f.H, "exitMenu", "Resume").Node);
+        f.H.Step(3);
         Assert.Equal(1f, f.H.Rt.Time.TimeScale);
-        float t = f.H.Rt.Time.ElapsedTime;
-        f.H.StepSeconds(1.2f);
-        Assert.True(f.H.Rt.Time.ElapsedTime - t > 1.1f, "timed steps of the main scene run");
+        Assert.True(f.Ctrl.gameOn);
+        // The press on the resume button was not a press of the game's.
+        Assert.False(f.Ctrl.incStick);
     }
 
     [Fact]
@@ -207,24 +144,21 @@ public class MinigameLifecycleTests
     }
 
     [Fact]
-    public void The_start_menu_appears_after_the_cover_with_zeroed_scores()
+    public void The_cover_hides_the_scene_until_the_start_menu_is_set_up()
     {
         var h = new GameHarness();
         h.Open(MinigameScenes.StickBridge);
         Assert.True(h.IsActive("Pozadina"));
-        h.StepSeconds(0.2f);
+        Assert.Same(h.Behaviour<StickBridgeScript>(), StickBridgeScript.Instance);
+        h.StepSeconds(0.13f);
+        Assert.True(h.IsActive("Pozadina"));
+        h.StepSeconds(0.05f);
         Assert.False(h.IsActive("Pozadina"));
-        var ctrl = h.Behaviour<StickBridgeScript>();
-        Assert.True(ctrl.startMenu!.ActiveSelf);
-        Assert.False(ctrl.gameMenu!.ActiveSelf || ctrl.exitMenu!.ActiveSelf || ctrl.gameOverMenu!.ActiveSelf);
-        Assert.Equal(-1, ctrl.numberOfReplays);
-        Assert.Equal("0", ctrl.scoreDisplay!.Text);
-        Assert.Same(ctrl, StickBridgeScript.Instance);
-        Assert.Equal(ScreenOrientation.Portrait, h.Rt.Screen.Orientation);
+        Assert.True(h.IsActive("startMenu"));
     }
 }
 
-/// <summary>The lifecycle values that differ between games, through the stick bridge and the stack together.</summary>
+/// <summary>The way-home thresholds of the stick bridge (0) and the stack (1), from their pause menus.</summary>
 public class MinigameAcrossGamesTests
 {
     private static void StartRun(GameHarness h, int scene)
@@ -233,20 +167,6 @@ public class MinigameAcrossGamesTests
         Assert.True(h.AnyNode("startMenu").Find("Play/Face")!.RequireComponent<UiButton>().Click());
         h.StepSeconds(0.6f);
         Assert.True(h.IsActive("gameMenu"));
-    }
-
-    [Fact]
-    public void One_counter_paces_the_interstitials_of_all_games()
-    {
-        var h = new GameHarness();
-        StartRun(h, MinigameScenes.StickBridge);
-        StartRun(h, MinigameScenes.Stack);
-        Assert.False(h.Host.WasCalled("Vemmora_Reklame"));
-        Assert.Equal(2, h.Settings.GetInt("numberOfReplays"));
-        StartRun(h, MinigameScenes.StickBridge);
-        Assert.Equal(1, h.Host.Count("Vemmora_Reklame"));
-        Assert.Equal("MiniGameADS***StickBridge", h.Host.Last("callFlurry")!.Value.Argument);
-        Assert.Equal(0, h.Settings.GetInt("numberOfReplays"));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyArcade.Engine;
 using ToyArcade.Game.Minigames;
 using ToyArcade.Game.Minigames.Secret;
 
@@ -36,14 +37,18 @@ public class MinigameSecretSceneTests
         h.AssertNoErrors();
     }
 
-    [Fact]
-    public void The_back_key_leads_back_to_the_reopened_hub()
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void Space_or_Enter_jumps_from_the_floor(Key key)
     {
-        var (h, _) = Open();
-        h.PressBack().Step();
-        Assert.Equal(Scenes.Main, h.Rt.LoadedScene!.BuildIndex);
-        Assert.Equal(1, MiniGameSceneScript.upaliMGames);
-        Assert.Equal(1, h.Settings.GetInt("upaliMGames"));
-        Assert.False(h.Host.WasCalled("Vemmora_Reklame"));
+        var (h, s) = Open();
+        h.StepSeconds(0.1f);
+        Assert.True(s.Grounded);
+        float floor = s.cube.LocalPosition.Y;
+        h.PressKey(key).Step(3);
+        Assert.False(s.Grounded);
+        Assert.True(s.cube.LocalPosition.Y > floor);
+        Assert.True(h.Audio.WasPlayed("cubeJump"));
     }
 }

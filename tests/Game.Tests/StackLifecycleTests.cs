@@ -1,5 +1,6 @@
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Minigames;
 using ToyArcade.Game.Minigames.Stack;
 
@@ -12,23 +13,6 @@ public class StackLifecycleTests
         var s = new MemorySettingsStore();
         if (replays >= 0) s.SetInt("numberOfReplays", replays);
         return s;
-    }
-
-    [Theory]
-    // stored counter (-1: absent), interstitial at this run, counter stored after it
-    [InlineData(-1, false, 1)]
-    [InlineData(1, false, 2)]
-    [InlineData(2, true, 0)]
-    public void A_run_counts_on_the_counter_shared_by_all_games(int stored, bool interstitial, int after)
-    {
-        var s = new StackHarness(Store(stored));
-        Assert.Equal(-1, s.Main.numberOfReplays);
-        s.StartRun();
-        Assert.Equal(after, s.Main.numberOfReplays);
-        Assert.Equal(after, s.H.Settings.GetInt("numberOfReplays"));
-        Assert.Equal(interstitial, s.H.Host.WasCalled(HostMethods.Interstitial));
-        Assert.Equal(interstitial, s.H.Host.Calls.Any(c => c.Method == HostMethods.AnalyticsWithValue && c.Argument == "MiniGameADS***Stack"));
-        Assert.Equal("MiniGameStarted: Stack", s.H.Host.Last(HostMethods.AnalyticsSingle)?.Argument);
     }
 
     [Fact]
@@ -95,33 +79,6 @@ public class StackLifecycleTests
         Assert.Equal(1f, s.H.Rt.Time.TimeScale);
         Assert.False(s.H.IsActive("exitMenu"));
         Assert.NotEqual(at, block.Node.Position);
-    }
-
-    [Fact]
-    public void Leaving_from_the_pause_menu_does_not_hold_the_main_scene()
-    {
-        var s = new StackHarness();
-        s.StartRun();
-        s.H.PressBack();
-        Assert.Equal(0f, s.H.Rt.Time.TimeScale);
-        Assert.True(s.Click("exitMenu", "Card/Home"));
-        s.H.Step();
-        Assert.Equal(1, s.H.Rt.LoadedScene!.BuildIndex);
-        Assert.Equal(1f, s.H.Rt.Time.TimeScale);
-    }
-
-    [Fact]
-    public void Back_key_over_the_game_over_menu_opens_the_exit_menu_and_a_second_press_closes_it()
-    {
-        var s = new StackHarness();
-        s.MissAndWait(s.StartRun());
-        s.H.PressBack();
-        Assert.True(s.H.IsActive("exitMenu"));
-        Assert.Equal(1f, s.H.Rt.Time.TimeScale);
-        s.H.Step();
-        s.H.PressBack();
-        Assert.False(s.H.IsActive("exitMenu"));
-        Assert.True(s.H.IsActive("gameOverMenu"));
     }
 
     [Theory]

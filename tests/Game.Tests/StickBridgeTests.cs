@@ -156,6 +156,25 @@ public class StickBridgeTests
         f.H.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void The_key_is_the_finger_hold_to_grow_let_go_to_tip_tap_while_walking_to_flip(Key key)
+    {
+        var f = new StickBridgeFixture().Play();
+        float prevRight = f.Ctrl.platforms[0].Position.X;
+        float target = f.NextMiddle - f.StickBaseX;
+        f.H.HoldKey(key);
+        Assert.True(f.H.StepUntil(() => f.StickLength + 0.04f >= target, 1200));
+        f.H.ReleaseKey(key);
+        Assert.True(f.H.StepUntil(() => StickBridgeScript.movePlayer, 200));
+        Assert.InRange(f.StickLength, target - 0.1f, target + 0.1f);
+
+        Assert.True(f.H.StepUntil(() => f.Player.Position.X > prevRight + 0.45f, 300));
+        f.H.PressKey(key);
+        Assert.True(f.Ctrl.playerRotated);
+    }
+
     [Fact]
     public void Reaching_the_next_platform_upside_down_kills_the_figure()
     {
@@ -249,7 +268,8 @@ public class StickBridgeTests
         diamond.SetActive(true);
         f.H.PressScreen(f.Sky).Step(3);
         Assert.False(diamond.ActiveSelf);
-        float between = (f.Ctrl._prevPlatform!.LocalPosition.X + f.Ctrl._nextPlatform!.LocalPosition.X) * 0.5f;
+        var next = f.Ctrl._nextPlatform!;
+        float between = (f.Ctrl._prevPlatform!.LocalPosition.X + next.LocalPosition.X - next.LocalScale.X) * 0.5f;
         Assert.Equal(between, diamond.LocalPosition.X, 3);
         Assert.Equal(-1.75f, diamond.LocalPosition.Y, 3);
     }
@@ -259,9 +279,41 @@ public class StickBridgeTests
         f.GrowTo(f.NextMiddle - f.StickBaseX);
         f.H.Rt.Random.Reseed(SeedDrawing(v => v <= 9));
         Assert.True(f.H.StepUntil(() => StickBridgeScript.movePlayer, 200));
-        Assert.True(f.Ctrl.collectableDiamond!.ActiveSelf);
-        // The first run has no slide-in, so the diamond is where the scene put it: hang it in this gap.
-        f.Ctrl.collectableDiamond.Position = new Vector3((f.Ctrl.platforms[0].Position.X + f.NextLeft) * 0.5f, -1.75f, 0);
+        var diamond = f.Ctrl.collectableDiamond!;
+        Assert.True(diamond.ActiveSelf);
+        // It hangs in the gap being crossed, below the stick line, on a run's first landing too.
+        Assert.Equal((f.Ctrl._prevPlatform!.Position.X + f.NextLeft) * 0.5f, diamond.Position.X, 3);
+        Assert.Equal(-1.75f, diamond.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_new_runs_first_diamond_hangs_in_the_first_gap_not_where_the_last_run_left_it()
+    {
+        var f = new StickBridgeFixture().Play();
+        f.DropTipAt(f.NextMiddle);
+        Assert.True(f.WalkToEnd());
+        f.H.StepSeconds(2.5f);
+        f.DropTipAt(f.NextLeft - 0.8f);
+        f.H.StepSeconds(4f);
+        Assert.True(f.Ctrl.gameOverMenu!.ActiveSelf);
+        f.H.AnyNode("gameOverMenu").FindDeep("Replay")!.Find("Face")!.RequireComponent<UiButton>().Click();
+        f.H.StepSeconds(0.6f);
+        ShowDiamondOnNextLanding(f);
+    }
+
+    [Fact]
+    public void Holding_to_grow_the_stick_plays_a_rising_tone_that_stops_on_release()
+    {
+        var f = new StickBridgeFixture().Play();
+        var tone = f.Stick.RequireComponent<AudioSource>();
+        Assert.False(tone.IsPlaying);
+        f.H.PressScreen(f.Sky).Step(10);
+        Assert.True(tone.IsPlaying);
+        float early = tone.Pitch;
+        f.H.Step(20);
+        Assert.True(tone.Pitch > early && early >= 1f, $"pitch {early} then {tone.Pitch}");
+        f.H.ReleaseAt(f.Sky).Step(2);
+        Assert.False(tone.IsPlaying);
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public class WeaponMagazineTests
 
     [Theory]
     [MemberData(nameof(Weapons))]
-    public void Automatic_fire_past_empty_shows_the_magazine_going_in_and_removal_refills(int n)
+    public void Automatic_fire_past_empty_is_a_dry_click_and_removal_refills(int n)
     {
         var (h, c) = Open(n);
         int size = c.startbulletno;
@@ -101,40 +101,47 @@ public class WeaponMagazineTests
         _TheGame.flashB = true;
         Fire(h, size, 0.45f);
         Assert.Equal(0, c.brojMetaka);
-        int shots = h.States("shoot").Count(s => s != "shootiddle");
+        Assert.Equal(size, h.States("shoot").Count(s => s != "shootiddle"));
+        Assert.Equal(size, h.Host.Count("Flash"));
+        int cocks = h.States("repetir").Count(s => s == "right");
 
-        Fire(h, 1, 0.6f);
-        Assert.Equal(-1, c.brojMetaka);
-        Assert.Equal(shots + 1, h.States("shoot").Count(s => s != "shootiddle"));
-
-        int ins = h.States("magacin").Count(s => s == "up");
-        Fire(h, 1, 0.7f);
-        Assert.Equal(-2, c.brojMetaka);
-        Assert.Equal(shots + 1, h.States("shoot").Count(s => s != "shootiddle"));
-        Assert.Equal(ins + 1, h.States("magacin").Count(s => s == "up"));
-        Assert.False(c.magacinBool);
-        Assert.Equal(size + 2, h.Host.Count("Flash"));
-        Assert.Equal(size + 2, h.Host.Count("Vibrate"));
+        Fire(h, 3, 0.6f);
+        Assert.Equal(0, c.brojMetaka);
+        Assert.Equal(size, h.States("shoot").Count(s => s != "shootiddle"));
+        Assert.Equal(size, h.Host.Count("Flash"));
+        Assert.Equal(size, h.Host.Count("Vibrate"));
+        Assert.Equal(cocks, h.States("repetir").Count(s => s == "right"));
+        Assert.Equal(3, h.Audio.Played.Count(p => p.Clip.Name == "w-denied"));
+        Assert.Equal(3, h.Audio.Played.Count(p => p.Clip.Name == "w-trigger") - size);
+        Assert.Equal("", h.Counter);
 
         h.Tap("magacin");
         h.Step(0.6f);
         Assert.Equal(size, c.brojMetaka);
-        Assert.Equal(size + 3, h.Host.Count("Vibrate"));
+        Assert.Equal(size + 1, h.Host.Count("Vibrate"));
+        Assert.All(Enumerable.Range(1, 14), i => Assert.True(h.IndicatorShown("metak" + i)));
     }
 
     [Theory]
     [MemberData(nameof(Weapons))]
-    public void Automatic_fire_with_the_magazine_out_shows_no_shot_but_counts(int n)
+    public void Automatic_fire_with_the_magazine_out_is_a_dry_click(int n)
     {
         var (h, c) = Open(n);
         int size = c.startbulletno;
         h.Tap("kocnica");
         _TheGame.autoB = true;
-        Fire(h, 1, 0.7f);
-        Assert.Equal(size - 1, c.brojMetaka);
+        _TheGame.vibrateB = true;
+        Fire(h, 2, 0.7f);
+        Assert.Equal(size, c.brojMetaka);
+        Assert.Equal(size.ToString(), h.Counter);
         Assert.DoesNotContain("shoot", h.States("shoot"));
-        Assert.False(h.IndicatorShown("metak" + size));
-        Assert.True(h.IndicatorShown("metak" + (size - 1)));
+        Assert.True(h.IndicatorShown("metak" + size));
+        Assert.Equal(0, h.Host.Count("Vibrate"));
+        // The shot after the pull and the cocking still work once the magazine is in.
+        h.Tap("magacin");
+        Fire(h, 1, 0.6f);
+        Assert.Equal(size - 1, c.brojMetaka);
+        Assert.Contains("shoot", h.States("shoot"));
     }
 
     [Theory]

@@ -217,7 +217,7 @@ public class WeaponViewInMainSceneTests
         Assert.False(_TheGame.hasCameraPremission);
         h.Tap("flash");
         Assert.True(h.G.Host.WasCalled("RequestCameraPremission"));
-        h.G.SendHostMessage(ToyArcade.Game.App.HostTargets.MainController, "GivePremissionToCameraFromAS", "true");
+        h.G.SendHostMessage(ToyArcade.Game.Bridge.HostTargets.MainController, "GivePremissionToCameraFromAS", "true");
         Assert.True(_TheGame.flashB);
         h.G.Step();
         Assert.True(h.G.Node("flash").GetComponent<SpriteRenderer>()!.Visible);

@@ -73,19 +73,22 @@ public class Weapons2AccessoryTests
         Assert.Equal(start, SpotAlpha(h));
     }
 
-    [Fact]
-    public void Two_toggles_within_a_fade_run_both_fades_at_once()
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    [InlineData(5, false)]
+    public void A_toggle_within_a_fade_takes_over_and_the_spot_ends_where_the_light_is(int frames, bool thrice)
     {
         var (h, l) = Lamp();
-        h.Tap("lamp").Step(2).Tap("lamp");
-        Assert.False(l.lightOn);
-        float met = SpotAlpha(h);
-        Assert.True(l.IsRoutineRunning("FadeIn"));
-        Assert.True(l.IsRoutineRunning("FadeOut"));
-        // Each steps the shared opacity its own way: the spot holds where the two met.
+        h.Tap("lamp").Step(frames).Tap("lamp");
+        if (thrice) h.Step(frames).Tap("lamp");
         h.StepSeconds(1f);
-        Assert.True(l.IsRoutineRunning("FadeIn") && l.IsRoutineRunning("FadeOut"));
-        Assert.InRange(SpotAlpha(h), met - 0.06f, met + 0.06f);
+        Assert.Equal(thrice, l.lightOn);
+        Assert.Equal(thrice, h.Shown("lamp"));
+        if (thrice) Assert.InRange(SpotAlpha(h), 0.9f, 0.96f);
+        else Assert.True(SpotAlpha(h) <= 0.001f, $"spot still lit at {SpotAlpha(h)}");
+        Assert.False(l.IsRoutineRunning("FadeIn"));
+        Assert.False(l.IsRoutineRunning("FadeOut"));
     }
 
     [Fact]

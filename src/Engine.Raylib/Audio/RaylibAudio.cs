@@ -49,7 +49,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         _log = log;
         if (!open) return;
-        InitAudioDevice();
+        QuietAudioLibraries.While(InitAudioDevice);
         Ready = IsAudioDeviceReady();
         if (!Ready) log.Warn("No audio device: the game runs silent.");
     }

@@ -48,7 +48,7 @@ public sealed class ScreenPainter
         {
             var off = new Vector2(0, -shadow);
             for (int i = 0; i < n; i++) pts[i] += off;
-            FillConvex(_tris, pts, new Color(0.09f, 0.06f, 0.16f, 0.28f * alpha), null);
+            FillConvex(_tris, pts, ShadowColor.WithAlpha(0.28f * alpha), null);
             for (int i = 0; i < n; i++) pts[i] -= off;
         }
         if (!hollow)
@@ -111,10 +111,14 @@ public sealed class ScreenPainter
         if (string.IsNullOrEmpty(text) || color.A <= 0.002f) return;
         float s = _map.Scale;
         _text.DrawStyled(text, ToTarget(at), size * s, color, anchor, align, 0f, outline, outlineWidth * s,
-            shadow ? new Color(0.09f, 0.06f, 0.16f, 0.35f * color.A) : null, new Vector2(0, size * 0.06f * s));
+            shadow ? ShadowColor.WithAlpha(0.35f * color.A) : null, new Vector2(0, size * 0.06f * s));
     }
 
-    public Vector2 MeasureText(string text, float size) => new(_text.Measure(text, size).X, size * _text.Measure(text, size).Y);
+    public Vector2 MeasureText(string text, float size)
+    {
+        var m = _text.Measure(text, size);
+        return new Vector2(m.X, size * m.Y);
+    }
 
     // ---------------------------------------------------------------- drawings and pictures
 
@@ -178,6 +182,11 @@ public sealed class ScreenPainter
 
     // ---------------------------------------------------------------- buttons
 
+    // Parsed once: buttons are drawn every frame.
+    private static readonly Color ButtonHighlight = Color.Hex("#FFF6E5").WithAlpha(0.35f);
+    private static readonly Color LabelOutline = Color.Hex("#2B2140");
+    private static readonly Color ShadowColor = new(0.09f, 0.06f, 0.16f);
+
     /// <summary>The toy button: shadow, plate with a top highlight, outline, icon and label; presses sink a few pixels.</summary>
     public void Button(ScreenRect r, Color color, string label, float fontSize, Color labelColor, VectorDrawing? icon,
         float radius, Color? outline, bool hovered, bool pressed, bool enabled, float alpha = 1f, bool transparent = false)
@@ -193,7 +202,7 @@ public sealed class ScreenPainter
             Panel(face, plate, plate.Shade(0.14f), radius, outline, 5, shadow: pressed ? 3 : 8, alpha: alpha);
             float band = MathF.Min(r.Height * 0.16f, 22f);
             var hl = new ScreenRect(face.X + radius * 0.6f + 6, face.Y + face.Height - band - 9, face.Width - radius * 1.2f - 12, band);
-            if (hl.Width > 4) Panel(hl, Color.Hex("#FFF6E5").WithAlpha(0.35f), null, band * 0.5f, alpha: alpha);
+            if (hl.Width > 4) Panel(hl, ButtonHighlight, null, band * 0.5f, alpha: alpha);
         }
         var lc = enabled ? labelColor : labelColor.WithAlpha(labelColor.A * 0.6f);
         lc = lc.WithAlpha(lc.A * alpha);
@@ -208,7 +217,7 @@ public sealed class ScreenPainter
             if (x0 < face.X + 10) x0 = face.X + 10;
             Drawing(icon, new ScreenRect(x0, face.Center.Y - side / 2, side, side), true, iconTint);
             Text(new ScreenRect(x0 + side + 14, face.Y, face.Width, face.Height), label, fontSize, lc, TextAlign.Left,
-                transparent ? null : Color.Hex("#2B2140").WithAlpha(0.55f * alpha), 2.5f);
+                transparent ? null : LabelOutline.WithAlpha(0.55f * alpha), 2.5f);
         }
         else if (icon != null)
         {
@@ -217,7 +226,7 @@ public sealed class ScreenPainter
         }
         else if (hasLabel)
         {
-            Text(face, label, fontSize, lc, TextAlign.Center, transparent ? null : Color.Hex("#2B2140").WithAlpha(0.55f * alpha), 2.5f);
+            Text(face, label, fontSize, lc, TextAlign.Center, transparent ? null : LabelOutline.WithAlpha(0.55f * alpha), 2.5f);
         }
     }
 
@@ -234,6 +243,22 @@ public sealed class ScreenPainter
         }
     }
 
+    // The unit directions of the four corners' arcs, counter-clockwise from the bottom-right one.
+    private static readonly Vector2[] CornerTurns = MakeCornerTurns();
+
+    private static Vector2[] MakeCornerTurns()
+    {
+        int seg = Tessellator.CornerSegments;
+        var t = new Vector2[4 * (seg + 1)];
+        for (int c = 0, k = 0; c < 4; c++)
+            for (int i = 0; i <= seg; i++, k++)
+            {
+                float a = -MathF.PI / 2 + c * MathF.PI / 2 + MathF.PI / 2 * i / seg;
+                t[k] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+        return t;
+    }
+
     private static int RoundedRectInto(Vector2[] dst, Vector2 center, Vector2 size, float radius)
     {
         var h = size * 0.5f;
@@ -244,7 +269,7 @@ public sealed class ScreenPainter
             dst[2] = center + new Vector2(h.X, h.Y); dst[3] = center + new Vector2(-h.X, h.Y);
             return 4;
         }
-        int seg = Tessellator.CornerSegments, k = 0;
+        int k = 0;
         for (int c = 0; c < 4; c++)
         {
             var cc = center + c switch
@@ -254,12 +279,7 @@ public sealed class ScreenPainter
                 2 => new Vector2(-h.X + r, h.Y - r),
                 _ => new Vector2(-h.X + r, -h.Y + r),
             };
-            float start = -MathF.PI / 2 + c * MathF.PI / 2;
-            for (int i = 0; i <= seg; i++)
-            {
-                float a = start + MathF.PI / 2 * i / seg;
-                dst[k++] = cc + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-            }
+            for (int i = 0; i <= Tessellator.CornerSegments; i++, k++) dst[k] = cc + CornerTurns[k] * r;
         }
         return k;
     }

@@ -36,6 +36,8 @@ public sealed class RaylibWindow : IDisposable
     private bool _hasTarget;
     private int _targetW, _targetH;
 
+    private const int MinSize = 240;
+
     private RaylibWindow(WindowOptions options, ILog log)
     {
         _options = options;
@@ -75,14 +77,14 @@ public sealed class RaylibWindow : IDisposable
         }
         // Escape is the phone's back key here, never a way out of the window.
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(240, 240);
+        SetWindowMinSize(MinSize, MinSize);
         return new RaylibWindow(options, log);
     }
 
     /// <summary>Shows the loaded scene's name in the title bar.</summary>
     public void SetTitle(string? scene) => SetWindowTitle(string.IsNullOrEmpty(scene) ? _options.Title : $"{_options.Title} - {scene}");
 
-    /// <summary>Resizes the window to fit the screen's shape on the current monitor.</summary>
+    /// <summary>Sizes the window to fit a screen of this shape on the current monitor, centred (the first start).</summary>
     public void FitToMonitor(ScreenInfo screen, float fraction = 0.8f)
     {
         int mon = GetCurrentMonitor();
@@ -91,8 +93,60 @@ public sealed class RaylibWindow : IDisposable
         float aspect = screen.Width / (float)screen.Height;
         float h = mh * fraction, w = h * aspect;
         if (w > mw * 0.9f) { w = mw * 0.9f; h = w / aspect; }
+        var origin = GetMonitorPosition(mon);
         SetWindowSize((int)w, (int)h);
-        SetWindowPosition((mw - (int)w) / 2, (mh - (int)h) / 2);
+        SetWindowPosition((int)origin.X + (mw - (int)w) / 2, (int)origin.Y + (mh - (int)h) / 2);
+    }
+
+    /// <summary>Where the window is and how big, and whether it fills its monitor borderless.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var pos = GetWindowPosition();
+            bool full = IsWindowState(ConfigFlags.BorderlessWindowMode);
+            // Fullscreen keeps the windowed place it will return to.
+            return full && _windowed is { } w ? w with { Fullscreen = true }
+                : new WindowPlacement((int)pos.X, (int)pos.Y, GetScreenWidth(), GetScreenHeight(), full);
+        }
+    }
+
+    private WindowPlacement? _windowed;
+
+    /// <summary>
+    /// Puts the window back where the player left it when that place is still on a monitor; false when
+    /// it is not (a monitor was unplugged), and the caller fits the window instead.
+    /// </summary>
+    public bool Restore(WindowPlacement p)
+    {
+        if (p.Width < MinSize || p.Height < MinSize || !OnSomeMonitor(p)) return false;
+        SetWindowSize(p.Width, p.Height);
+        SetWindowPosition(p.X, p.Y);
+        if (p.Fullscreen) ToggleFullscreen();
+        return true;
+    }
+
+    private static bool OnSomeMonitor(WindowPlacement p)
+    {
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var o = GetMonitorPosition(i);
+            int mx = (int)o.X, my = (int)o.Y, mw = GetMonitorWidth(i), mh = GetMonitorHeight(i);
+            // Enough of the title bar on this monitor to grab it.
+            if (p.X + p.Width - 64 > mx && p.X + 64 < mx + mw && p.Y >= my - 8 && p.Y + 32 < my + mh) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Borderless fullscreen on the window's monitor, or back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            var pos = GetWindowPosition();
+            _windowed = new WindowPlacement((int)pos.X, (int)pos.Y, GetScreenWidth(), GetScreenHeight(), false);
+        }
+        ToggleBorderlessWindowed();
     }
 
     /// <summary>The letterboxed place of a screen of this shape in a window of this size (whole pixels, centred).</summary>
@@ -166,7 +220,7 @@ public sealed class RaylibWindow : IDisposable
         _view = Letterbox(GetRenderWidth(), GetRenderHeight(), screen.Width, screen.Height);
         RenderTarget(runtime, (int)_view.Width, (int)_view.Height, overlay, screenshot: false);
         BeginDrawing();
-        ClearBackground(new RColor(18, 14, 30, 255));
+        DrawBackdrop(runtime.MainCamera);
         var src = new Rectangle(0, 0, _targetW, -_targetH);
         var dst = new Rectangle(_view.X + shake.X, _view.Y + shake.Y, _view.Width, _view.Height);
         Blit(src, dst);
@@ -174,6 +228,30 @@ public sealed class RaylibWindow : IDisposable
             DrawRectangleRec(dst, new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(blink, 0f, 1f) * 255)));
         EndDrawing();
     }
+
+    // The pillars beside the letterboxed screen show the scene's own colours, dimmed, with a faint dot
+    // pattern, so a turned screen sits in its scene rather than between black bars.
+    private void DrawBackdrop(Camera? cam)
+    {
+        var bottom = (cam?.BackgroundColor ?? new Color(0.07f, 0.055f, 0.12f)) with { A = 1f };
+        var top = (cam?.BackgroundTopColor ?? bottom) with { A = 1f };
+        ClearBackground(Gfx.ToRaylib(Dim(bottom)));
+        int ww = GetRenderWidth(), wh = GetRenderHeight();
+        if (_view.Width >= ww - 1 && _view.Height >= wh - 1) return;
+        Gfx.Rect(0, 0, ww, wh, Dim(top), Dim(bottom));
+        Rlgl.DrawRenderBatchActive();
+        float step = MathF.Max(18f, wh / 24f), r = step * 0.16f;
+        var dot = new RColor((byte)255, (byte)255, (byte)255, (byte)14);
+        for (float y = step * 0.5f; y < wh; y += step)
+        {
+            float shift = ((int)(y / step) & 1) * step * 0.5f;
+            for (float x = step * 0.5f + shift; x < ww; x += step)
+                if (x < _view.X - r || x > _view.X + _view.Width + r || y < _view.Y - r || y > _view.Y + _view.Height + r)
+                    DrawCircleV(new Vector2(x, y), r, dot);
+        }
+    }
+
+    private static Color Dim(Color c) => new(c.R * 0.45f + 0.02f, c.G * 0.45f + 0.02f, c.B * 0.45f + 0.04f);
 
     /// <summary>
     /// Renders the current state at the virtual screen's own size and saves it as PNG. Returns the
@@ -211,6 +289,45 @@ public sealed class RaylibWindow : IDisposable
             finally { UnloadImage(img); }
         }
         finally { UnloadRenderTexture(shot); }
+    }
+
+    /// <summary>
+    /// A picture drawn off screen: <paramref name="draw"/> paints a virtual screen of this shape (short
+    /// side 1080) and the result comes back at <paramref name="width"/> x <paramref name="height"/>,
+    /// drawn at twice the size and scaled down for smooth edges. Opaque: alpha is set to full.
+    /// </summary>
+    public unsafe Engine.Image RenderPicture(int width, int height, Action<ScreenPainter> draw)
+    {
+        int ss = 2;
+        var target = LoadRenderTexture(width * ss, height * ss);
+        try
+        {
+            BeginTextureMode(target);
+            ClearBackground(RColor.Black);
+            Rlgl.DisableBackfaceCulling();
+            var screen = new ScreenInfo
+            {
+                AspectRatio = MathF.Max(width, height) / (float)Math.Min(width, height),
+                Orientation = width >= height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait,
+            };
+            _map.Set(width * ss, height * ss, screen, null);
+            draw(Painter);
+            Rlgl.DrawRenderBatchActive();
+            EndTextureMode();
+            var img = LoadImageFromTexture(target.Texture);
+            try
+            {
+                ImageFlipVertical(ref img);
+                ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
+                ImageResize(ref img, width, height);
+                ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+                var pixels = new byte[width * height * 4];
+                new ReadOnlySpan<byte>(img.Data, pixels.Length).CopyTo(pixels);
+                return new Engine.Image(width, height, pixels);
+            }
+            finally { UnloadImage(img); }
+        }
+        finally { UnloadRenderTexture(target); }
     }
 
     private static unsafe int DistinctColours(byte* rgb, int n)

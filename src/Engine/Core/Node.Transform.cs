@@ -9,6 +9,9 @@ public sealed partial class Node
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    // A node turned only about z keeps its angle, so 2D code reads and builds it without Euler angles.
+    private bool _flat = true;
+    private float _angleZ;
 
     /// <summary>Bumped whenever the world matrix changes, so renderers and colliders can cache on it.</summary>
     public int TransformVersion { get; private set; }
@@ -22,7 +25,7 @@ public sealed partial class Node
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); _flat = false; MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -35,29 +38,76 @@ public sealed partial class Node
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(_localRotation);
-        set => LocalRotation = Rotations.FromEuler(value);
+        set
+        {
+            if (value.X == 0f && value.Y == 0f) LocalAngleZ = value.Z;
+            else LocalRotation = Rotations.FromEuler(value);
+        }
     }
 
     /// <summary>Rotation about the local z axis in degrees (the 2D angle).</summary>
     public float LocalAngleZ
     {
-        get => LocalEulerAngles.Z;
-        set => LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
+        get => _flat ? Rotations.WrapDegrees(_angleZ) : LocalEulerAngles.Z;
+        set
+        {
+            float half = value * (MathF.PI / 360f);
+            _localRotation = new Quaternion(0, 0, MathF.Sin(half), MathF.Cos(half));
+            // Kept within a turn, so an angle stepped every frame never loses precision.
+            _angleZ = value % 360f;
+            _flat = true;
+            MarkDirty();
+        }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    /// <summary>Scale, then rotation, then translation, written out rather than multiplied.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            Matrix4x4 m;
+            if (_flat)
+            {
+                float a = _angleZ * (MathF.PI / 180f), c = MathF.Cos(a), s = MathF.Sin(a);
+                m = new Matrix4x4(c, s, 0, 0, -s, c, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1);
+            }
+            else m = Matrix4x4.CreateFromQuaternion(_localRotation);
+            m.M11 *= _localScale.X; m.M12 *= _localScale.X; m.M13 *= _localScale.X;
+            m.M21 *= _localScale.Y; m.M22 *= _localScale.Y; m.M23 *= _localScale.Y;
+            m.M31 *= _localScale.Z; m.M32 *= _localScale.Z; m.M33 *= _localScale.Z;
+            m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
+            return m;
+        }
+    }
+
+    [ThreadStatic] private static Node[]? _dirtyPath;
 
     public Matrix4x4 WorldMatrix
     {
         get
         {
-            if (_worldDirty)
-            {
-                _world = _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
-                _worldDirty = false;
-            }
+            if (_worldDirty) UpdateWorld();
             return _world;
+        }
+    }
+
+    // Top-down in one pass: the dirty ancestors up to the first clean one, then each from its parent.
+    private void UpdateWorld()
+    {
+        var path = _dirtyPath ??= new Node[32];
+        int n = 0;
+        for (var p = this; p != null && p._worldDirty; p = p._parent)
+        {
+            if (n == path.Length) Array.Resize(ref _dirtyPath, n * 2);
+            path = _dirtyPath!;
+            path[n++] = p;
+        }
+        for (int i = n - 1; i >= 0; i--)
+        {
+            var node = path[i];
+            node._world = node._parent == null ? node.LocalMatrix : node.LocalMatrix * node._parent._world;
+            node._worldDirty = false;
+            path[i] = null!;
         }
     }
 
@@ -84,6 +134,27 @@ public sealed partial class Node
         set => Rotation = Rotations.FromEuler(value);
     }
 
+    /// <summary>The world angle about z in degrees, when this node and every ancestor turn only about z.</summary>
+    internal bool TryGetFlatWorldAngle(out float degrees)
+    {
+        degrees = 0f;
+        for (var p = this; p != null; p = p._parent)
+        {
+            if (!p._flat) return false;
+            degrees += p._angleZ;
+        }
+        return true;
+    }
+
+    /// <summary>Turns a node whose chain turns only about z to a world angle (degrees); false for any other node.</summary>
+    internal bool TrySetFlatWorldAngle(float degrees)
+    {
+        if (_parent == null) { if (!_flat) return false; LocalAngleZ = degrees; return true; }
+        if (!_flat || !_parent.TryGetFlatWorldAngle(out var above)) return false;
+        LocalAngleZ = degrees - above;
+        return true;
+    }
+
     public Vector3 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -106,8 +177,11 @@ public sealed partial class Node
     }
 
     /// <summary>Turns about the node's own z axis.</summary>
-    public void RotateZ(float degrees) =>
-        LocalRotation = _localRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+    public void RotateZ(float degrees)
+    {
+        if (_flat) LocalAngleZ = _angleZ + degrees;
+        else LocalRotation = _localRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+    }
 
     private static Matrix4x4 Inverse(Matrix4x4 m) { Matrix4x4.Invert(m, out var inv); return inv; }
 
@@ -117,7 +191,7 @@ public sealed partial class Node
         if (_parent != null) local = world * Inverse(_parent.WorldMatrix);
         if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
         {
-            _localScale = s; _localRotation = r; _localPosition = t;
+            _localScale = s; _localRotation = r; _localPosition = t; _flat = false;
         }
         else _localPosition = local.Translation;
     }

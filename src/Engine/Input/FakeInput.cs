@@ -29,6 +29,9 @@ public sealed class FakeInput : IInputSource
     public void HoldKey(Key key) => _pending.Enqueue(s => s.SetKey(key, true));
     public void ReleaseKey(Key key) => _pending.Enqueue(s => s.SetKey(key, false));
 
+    /// <summary>Turns the mouse wheel by this many notches on one frame (positive is up).</summary>
+    public void Scroll(float notches) => _pending.Enqueue(s => s.Scroll = notches);
+
     public bool HasPending => _pending.Count > 0;
 
     public void Sample(RawInput raw)
@@ -37,6 +40,8 @@ public sealed class FakeInput : IInputSource
         if (_pending.Count > 0) _pending.Dequeue()(_state);
         raw.PointerHeld = _state.PointerHeld;
         raw.PointerPosition = _state.PointerPosition;
+        raw.Scroll = _state.Scroll;
+        _state.Scroll = 0f;
         for (int i = 0; i < _state.Keys.Length; i++) raw.Keys[i] = _state.Keys[i];
     }
 }

@@ -16,6 +16,8 @@ public sealed class RawInput
     public bool PointerHeld { get; set; }
     /// <summary>Virtual-screen pixels, origin bottom-left, y up.</summary>
     public Vector2 PointerPosition { get; set; }
+    /// <summary>Mouse wheel notches since the last sample; positive turns away from the player (up).</summary>
+    public float Scroll { get; set; }
     public void SetKey(Key key, bool held) => Keys[(int)key] = held;
     public bool IsKeyHeld(Key key) => Keys[(int)key];
     internal void ClearKeys() => Array.Clear(Keys);

@@ -32,6 +32,8 @@ public sealed class InputState
     /// <summary>Where the current (or last) press began.</summary>
     public Vector2 PressPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
+    /// <summary>Mouse wheel notches this frame; positive is up.</summary>
+    public float ScrollDelta { get; private set; }
 
     public bool BackDown => GetKeyDown(Key.Back);
     public bool GetKeyDown(Key key) => _keysNow[(int)key] && !_keysPrev[(int)key];
@@ -54,7 +56,9 @@ public sealed class InputState
     internal void Snapshot(IInputSource source)
     {
         _raw.ClearKeys();
+        _raw.Scroll = 0f;
         source.Sample(_raw);
+        ScrollDelta = Enabled ? _raw.Scroll : 0f;
         Array.Copy(_keysNow, _keysPrev, _keysNow.Length);
         bool held = Enabled && _raw.PointerHeld;
         if (Enabled) Array.Copy(_raw.Keys, _keysNow, _keysNow.Length);

@@ -41,6 +41,9 @@ public static class Rotations
         return new Vector3(Wrap(x * Deg), Wrap(y * Deg), Wrap(z * Deg));
     }
 
+    /// <summary>Degrees wrapped to [0, 360).</summary>
+    public static float WrapDegrees(float d) => Wrap(d);
+
     private static float Wrap(float d)
     {
         d %= 360f;

@@ -44,6 +44,9 @@ public sealed partial class PhysicsWorld2D
     private readonly QueryReportFixtureDelegate _onQuery;
     private Collider2D? _queryCollider;
     private int _stamp;
+    // Overlaps between non-dynamic colliders change only when one of them is made, moved, reshaped or
+    // removed; until then the last pass still holds and the queries (one per trigger) are skipped.
+    private bool _staticTriggersDirty = true;
 
     /// <summary>Contact events waiting for delivery (tests and diagnostics).</summary>
     internal int PendingEventCount => _events.Count;
@@ -150,6 +153,8 @@ public sealed partial class PhysicsWorld2D
     /// </summary>
     private void UpdateStaticTriggers()
     {
+        if (!_staticTriggersDirty) return;
+        _staticTriggersDirty = false;
         _stamp++;
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -216,6 +221,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Ends the overlaps of a collider that leaves the world (or whose body stops simulating).</summary>
     private void EndStaticPairs(Collider2D c)
     {
+        _staticTriggersDirty = true;
         if (_staticPairs.Count == 0) return;
         int kept = 0;
         for (int i = 0; i < _staticPairs.Count; i++)

@@ -170,6 +170,8 @@ public sealed partial class PhysicsWorld2D
             float angle = body.Rotation;
             var p2 = new Vector2(pos.X, pos.Y);
             if (p2 == rb.LastPosition && angle == rb.LastAngle) continue;
+            // A kinematic body that moved may start or end an overlap with a static trigger.
+            if (rb.BodyType == RigidbodyType2D.Kinematic) _staticTriggersDirty = true;
             WriteNode(rb, p2, angle);
         }
     }
@@ -193,6 +195,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Puts the body where its node is (the game moved the node).</summary>
     internal void Teleport(Rigidbody2D rb)
     {
+        _staticTriggersDirty = true;
         var body = rb.Body!;
         var pos = NodePosition(rb.Node);
         float angle = NodeAngle(rb.Node);
@@ -253,12 +256,14 @@ public sealed partial class PhysicsWorld2D
     /// <summary>A type change moves the body's pairs between Aether and our own trigger test.</summary>
     internal void EndStaticPairs(Rigidbody2D rb)
     {
+        _staticTriggersDirty = true;
         for (int i = 0; i < rb.Colliders.Count; i++) EndStaticPairs(rb.Colliders[i]);
     }
 
     internal void SetBodyEnabled(Rigidbody2D rb, bool enabled)
     {
         EnsureUnlocked();
+        _staticTriggersDirty = true;
         var body = rb.Body!;
         if (enabled)
         {
@@ -338,6 +343,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Makes the collider's fixture match its component: owner body, shape, trigger flag. Unchanged ones stay.</summary>
     private void Rebuild(Collider2D c)
     {
+        _staticTriggersDirty = true;
         if (!c.Enabled)
         {
             DestroyFixture(c);
@@ -426,7 +432,8 @@ public sealed partial class PhysicsWorld2D
 
     private ABody NewStaticBody(Collider2D c)
     {
-        var body = new ABody { Tag = c };
+        // A static body never asks for the time-of-impact pass: only a continuous body does.
+        var body = new ABody { Tag = c, IgnoreCCD = true };
         _world.Add(body);
         body.BodyType = ABodyType.Static;
         return body;
@@ -435,6 +442,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Takes the collider's fixture out of the world; Aether reports its separations at once.</summary>
     private void DestroyFixture(Collider2D c)
     {
+        _staticTriggersDirty = true;
         var f = c.Fixture;
         c.Fixture = null;
         if (f?.Body != null) f.Body.Remove(f);
@@ -469,6 +477,7 @@ public sealed partial class PhysicsWorld2D
             _dirty.Clear();
             _events.Clear();
             ClearStaticPairs();
+            _staticTriggersDirty = true;
             _world = CreateWorld();
         }
         finally { _suppressEvents = false; }
@@ -485,6 +494,11 @@ public sealed partial class PhysicsWorld2D
     /// <summary>The node's world angle about z in radians, from where its x axis points.</summary>
     internal static float NodeAngle(Node n)
     {
+        if (n.TryGetFlatWorldAngle(out var degrees))
+        {
+            float a = degrees * DegToRad;
+            return MathF.Atan2(MathF.Sin(a), MathF.Cos(a));
+        }
         var r = Vector3.Transform(Vector3.UnitX, n.Rotation);
         return MathF.Atan2(r.Y, r.X);
     }
@@ -492,6 +506,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Turns the node about world z to an angle, keeping any tilt it has about x or y.</summary>
     internal static void SetNodeAngle(Node n, float angle)
     {
+        if (n.TrySetFlatWorldAngle(angle * RadToDeg)) return;
         var q = n.Rotation;
         if (MathF.Abs(q.X) < 1e-6f && MathF.Abs(q.Y) < 1e-6f)
         {

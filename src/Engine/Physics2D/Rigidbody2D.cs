@@ -7,6 +7,15 @@ namespace ToyArcade.Engine;
 
 public enum RigidbodyType2D { Static, Kinematic, Dynamic }
 
+/// <summary>How a body finds what it hits.</summary>
+public enum CollisionDetectionMode2D
+{
+    /// <summary>Overlaps at each step's end: cheap, but a body crossing a wall within one step passes it.</summary>
+    Discrete,
+    /// <summary>Swept from step to step against static and kinematic bodies: a fast body never passes a thin wall.</summary>
+    Continuous,
+}
+
 public enum ForceMode2D
 {
     /// <summary>A continuous force over the next step (newtons).</summary>
@@ -30,6 +39,7 @@ public sealed class Rigidbody2D : Component
     private float _linearDamping;
     private float _angularDamping = 0.05f;
     private bool _freezeRotation, _freezeX, _freezeY, _isBullet;
+    private CollisionDetectionMode2D _collisionDetection;
     private bool _simulated = true;
     private Vector2 _pendingImpulse, _pendingForce;
 
@@ -158,11 +168,32 @@ public sealed class Rigidbody2D : Component
         set { _freezeY = value; if (Body != null) { LockedPosition = Position; ApplySettings(); } }
     }
 
-    /// <summary>Continuous collision against other moving bodies, for fast small things.</summary>
+    /// <summary>
+    /// Discrete by default. Continuous for a fast body against thin walls (a ball, a bullet): it costs a
+    /// time-of-impact pass every step the body touches something, so only the bodies that need it ask.
+    /// </summary>
+    public CollisionDetectionMode2D CollisionDetection
+    {
+        get => _collisionDetection;
+        set { _collisionDetection = value; ApplyContinuous(); }
+    }
+
+    /// <summary>Continuous collision against other moving bodies too, for fast small things (implies continuous).</summary>
     public bool IsBullet
     {
         get => _isBullet;
-        set { _isBullet = value; if (Body != null) Body.IsBullet = value; }
+        set { _isBullet = value; ApplyContinuous(); }
+    }
+
+    private bool SweptEachStep => _isBullet || _collisionDetection == CollisionDetectionMode2D.Continuous;
+
+    // Aether sweeps a pair when either body is a bullet or not dynamic, unless that body ignores the pass:
+    // a continuous body is a bullet that takes part, every other body stays out of it.
+    private void ApplyContinuous()
+    {
+        if (Body == null) return;
+        Body.IsBullet = SweptEachStep;
+        Body.IgnoreCCD = !SweptEachStep;
     }
 
     /// <summary>Off takes the body and its colliders out of the simulation (exits fire) without deactivating the node.</summary>
@@ -271,7 +302,7 @@ public sealed class Rigidbody2D : Component
         Body = body;
         body.LinearDamping = _linearDamping;
         body.AngularDamping = _angularDamping;
-        body.IsBullet = _isBullet;
+        ApplyContinuous();
         body.FixedRotation = _freezeRotation;
         ApplySettings();
         UpdateMass();

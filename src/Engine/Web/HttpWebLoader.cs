@@ -16,6 +16,8 @@ public sealed class HttpWebLoader : IWebLoader, IDisposable
     private readonly record struct Outcome(WebRequest Request, byte[]? Bytes, int Status, string? Error);
 
     private readonly ConcurrentQueue<Outcome> _done = new();
+    // Never disposed: loads still in flight read its token after Dispose; cancelled and without a timer it holds nothing.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2213", Justification = "In-flight loads read the token after Dispose.")]
     private readonly CancellationTokenSource _shutdown = new();
     private readonly HttpClient _client;
     private readonly bool _ownsClient;
@@ -29,7 +31,9 @@ public sealed class HttpWebLoader : IWebLoader, IDisposable
         if (client != null) { _client = client; return; }
         _ownsClient = true;
         // Our own timeout covers the body too; the client's would only cover the headers.
-        _client = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All })
+#pragma warning disable CA2000 // the client owns and disposes its handler
+        _client = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All }, disposeHandler: true)
+#pragma warning restore CA2000
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
@@ -42,7 +46,7 @@ public sealed class HttpWebLoader : IWebLoader, IDisposable
     /// <summary>Requests started and not yet completed by <see cref="Pump"/>.</summary>
     public int Pending => Volatile.Read(ref _inFlight) + _done.Count;
     /// <summary>Finished off the main thread, waiting for the next <see cref="Pump"/>.</summary>
-    internal int Queued => _done.Count;
+    public int Queued => _done.Count;
 
     public WebRequest Get(string url)
     {

@@ -10,5 +10,7 @@ public interface IUrlOpener
 public sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = new();
-    public bool Open(string url) { Opened.Add(url); return true; }
+    /// <summary>Answers every open as failed, as a machine without a browser opener does.</summary>
+    public bool Fails { get; set; }
+    public bool Open(string url) { Opened.Add(url); return !Fails; }
 }

@@ -39,7 +39,8 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            _log.Error($"Could not start {info.FileName} for {url}: {e.Message}");
+            // A machine without a browser opener is a normal desktop, not a fault of the game.
+            _log.Warn($"Could not start {info.FileName} for {url}: {e.Message}");
             return false;
         }
     }
@@ -83,7 +84,7 @@ public sealed class SystemUrlOpener : IUrlOpener
         var sb = new System.Text.StringBuilder();
         foreach (char c in url.Length > 200 ? url[..200] : url)
         {
-            if (char.IsControl(c)) sb.Append($"\\u{(int)c:x4}");
+            if (char.IsControl(c)) sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else sb.Append(c);
         }
         if (url.Length > 200) sb.Append("...");

@@ -51,7 +51,7 @@ public static class UrlPolicy
                 return null;
             case "market":
                 string rest = url[(sep + 3)..];
-                int q = rest.IndexOf('?');
+                int q = rest.IndexOf('?', StringComparison.Ordinal);
                 string action = q < 0 ? rest : rest[..q];
                 if (Array.IndexOf(StoreActions, action.ToLowerInvariant()) < 0) return $"unknown store address '{action}'";
                 if (q < 0 || q == rest.Length - 1) return "store address without query";

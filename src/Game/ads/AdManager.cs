@@ -1,5 +1,5 @@
 using ToyArcade.Engine;
-using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Ads;
 
@@ -11,6 +11,12 @@ public sealed class AdManager : Behaviour
 {
     public static bool isVideoAvailable;
     public static bool didFinishWatchingVideo;
+
+    protected override void Awake()
+    {
+        ReceiveHostMessage(HostAnswers.RewardVideoStatus, IzAS_statusRewardVideo);
+        ReceiveHostMessage(HostAnswers.RewardVideoWatched, IzAS_OdgledaoVideo);
+    }
 
     public static void ShowBanner() => HostBridge.Call(HostMethods.ShowBanner);
 

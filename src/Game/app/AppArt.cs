@@ -100,7 +100,7 @@ public static class AppArt
 
     // ------------------------------------------------------------------ round sprite buttons
 
-    public enum Icon { Share, Star, Grid, Back, Left, Right, Gamepad, Shield, Close, Play }
+    public enum Icon { Share, Star, Grid, Back, Left, Right, Gamepad, Shield, Close, Play, Blaster }
 
     /// <summary>A round plastic button with an icon, radius about 0.55 units.</summary>
     public static VectorDrawing RoundButton(Icon icon, Color fill, float radius = 0.55f)
@@ -167,6 +167,18 @@ public static class AppArt
                     c + new Vector2(-0.05f, -0.75f) * s,
                 };
                 d.Add(new PolygonShape(pts) { Fill = fill, Outline = line, OutlineWidth = ow });
+                break;
+            }
+            case Icon.Blaster:
+            {
+                // A little toy blaster side view: the game's own toys, not an outside page.
+                d.Add(new PolygonShape(new[]
+                {
+                    c + new Vector2(-0.55f, 0.05f) * s, c + new Vector2(-0.15f, 0.05f) * s,
+                    c + new Vector2(-0.3f, -0.75f) * s, c + new Vector2(-0.75f, -0.75f) * s,
+                }) { Fill = Palette.Sunflower, Outline = line, OutlineWidth = ow });
+                d.Add(new RoundedRectShape(c + new Vector2(0.05f, 0.3f) * s, new Vector2(1.7f, 0.6f) * s, 0.18f * s) { Fill = fill, Outline = line, OutlineWidth = ow });
+                d.Add(new RoundedRectShape(c + new Vector2(0.95f, 0.38f) * s, new Vector2(0.22f, 0.36f) * s, 0.06f * s) { Fill = Palette.Pink, Outline = line, OutlineWidth = ow * 0.8f });
                 break;
             }
             case Icon.Gamepad:

@@ -8,6 +8,7 @@ public static class AppStatics
         _TheGame.Instance = null;
         _TheGame.ToyInt = 0;
         _TheGame.MenuInt = 0;
+        _TheGame.weaponFromPanel = -1;
         _TheGame.changeMenu = false;
         _TheGame.flashB = false;
         _TheGame.vibrateB = false;

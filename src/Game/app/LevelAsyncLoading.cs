@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyArcade.Engine;
 using ToyArcade.Game.Ads;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.App;
 
@@ -19,6 +20,8 @@ public sealed class LevelAsyncLoading : Behaviour
     private bool AdOk;
 
     public float Counter => counter;
+
+    protected override void Awake() => ReceiveHostMessage(HostAnswers.Continue, nastaviContinueIzAS);
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using ToyArcade.Engine;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.App;
 

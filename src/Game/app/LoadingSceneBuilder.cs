@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.Ads;
 using ToyArcade.Game.Art;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.App;
 

@@ -25,7 +25,7 @@ internal static class PageButtons
 
         var mini = AppNodes.Button(canvas, "MiniGamesButton", "MINI-GAMES", AppArt.Icon.Gamepad, Palette.Grape,
             new Vector2(0, 0), new Vector2(0, 0), new Vector2(leftInset, Bottom), new Vector2(440, 100), () => Open(miniGames), 44);
-        var more = AppNodes.Button(canvas, "MoreToysButton", "MORE TOYS", AppArt.Icon.Grid, Palette.Sky,
+        var more = AppNodes.Button(canvas, "MoreToysButton", "ALL TOYS", AppArt.Icon.Blaster, Palette.Sky,
             new Vector2(1, 0), new Vector2(1, 0), new Vector2(-48, Bottom), new Vector2(380, 96), () => Open(moreGames), 40);
         var priv = AppNodes.Button(canvas, "PrivacyButton", "PRIVACY", AppArt.Icon.Shield, Palette.Outline.Shade(0.25f),
             new Vector2(1, 0), new Vector2(1, 0), new Vector2(-48 - 380 - 24, Bottom), new Vector2(300, 96), () => Open(privacy), 36);

@@ -84,8 +84,11 @@ internal static class PanelsBuilder
     private static Node MoreGames(Node canvas, string name)
     {
         var backdrop = Backdrop(canvas, name);
-        var card = Card(backdrop, new Vector2(1500, 860), Palette.Cream);
-        AppNodes.Text(card, "Title", "MORE TOYS", 80, new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(900, 100), Palette.Orange)
+        // Narrow screens (4:3) get a narrower card with the tiles closer together, arrows still clear.
+        float cardW = MathF.Min(1500, canvas.Runtime.Screen.Width - 60);
+        float spacing = MathF.Min(400, (cardW - 660) / 2), tileW = MathF.Min(360, spacing - 30);
+        var card = Card(backdrop, new Vector2(cardW, 860), Palette.Cream);
+        AppNodes.Text(card, "Title", "ALL TOYS", 80, new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(900, 100), Palette.Orange)
             .OutlineColor = Palette.Outline;
 
         // Four pages of three toys; the holder pages through them.
@@ -102,7 +105,7 @@ internal static class PanelsBuilder
             for (int i = 0; i < 3; i++)
             {
                 int n = p * 3 + i + 1;
-                ToyTile(canvas, backdrop, page.Node, n, new Vector2((i - 1) * 400, 0));
+                ToyTile(canvas, backdrop, page.Node, n, new Vector2((i - 1) * spacing, 0), tileW);
             }
         }
         var left = AppNodes.Button(card, "PageLeft", "", AppArt.Icon.Left, Palette.Sunflower, new Vector2(0, 0.5f), AppNodes.Center,
@@ -117,10 +120,10 @@ internal static class PanelsBuilder
         return backdrop;
     }
 
-    private static void ToyTile(Node canvas, Node panel, Node page, int n, Vector2 at)
+    private static void ToyTile(Node canvas, Node panel, Node page, int n, Vector2 at, float width)
     {
         var (body, trim) = AppArt.Scheme(n);
-        var tile = AppNodes.Button(page, "Toy" + n, "", null, body.Shade(0.45f), AppNodes.Center, AppNodes.Center, at, new Vector2(360, 420), () => { });
+        var tile = AppNodes.Button(page, "Toy" + n, "", null, body.Shade(0.45f), AppNodes.Center, AppNodes.Center, at, new Vector2(width, 420), () => { });
         tile.CornerRadius = 36;
         var pick = tile.Node.AddComponent<buttonStart>();
         pick.thisToyInt = n;
@@ -130,7 +133,7 @@ internal static class PanelsBuilder
             panel.SetActive(false);
             pick.selectButton();
         };
-        var picture = AppNodes.Ui<UiImage>(tile.Node, "Picture", AppNodes.Center, AppNodes.Center, new Vector2(0, 40), new Vector2(320, 320));
+        var picture = AppNodes.Ui<UiImage>(tile.Node, "Picture", AppNodes.Center, AppNodes.Center, new Vector2(0, 40), new Vector2(width - 40, width - 40));
         picture.Drawing = AppArt.Scaled(AppArt.WeaponPicture(n, 4.3f, Vector2.Zero, maxHeight: 3.2f), 0.94f / 4.3f);
         var badge = AppNodes.Ui<UiPanel>(tile.Node, "Badge", new Vector2(0.5f, 0), AppNodes.Center, new Vector2(0, 58), new Vector2(200, 70));
         badge.Color = trim;
@@ -147,21 +150,23 @@ internal static class PanelsBuilder
         var card = Card(backdrop, new Vector2(1420, 760), Palette.Cream);
         AppNodes.Text(card, "Title", "PRIVACY", 80, new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(900, 100), Palette.Sky)
             .OutlineColor = Palette.Outline;
+        // Exactly what is kept, and where: the data folder named in the README.
         var lines = new[]
         {
-            "Your settings and best scores stay on this computer.",
-            "There is no account and no sign-in.",
-            "Play events go to a small log file in your data folder.",
-            "Only promotion pictures are downloaded; nothing about you is sent.",
+            "Everything stays in your data folder on this computer.",
+            "Settings and counters: settings.json. Best scores: scores.json.",
+            "Window place: window.json. Flash answer: host-state.json.",
+            "Play events: analytics.jsonl. The game's log: toyarcade.log.",
+            "No account. Only promotion pictures are downloaded; nothing about you is sent.",
         };
         for (int i = 0; i < lines.Length; i++)
         {
-            var dot = AppNodes.Ui<UiPanel>(card, "Bullet" + (i + 1), new Vector2(0, 1), AppNodes.Center, new Vector2(110, -214 - i * 86), new Vector2(26, 26));
+            var dot = AppNodes.Ui<UiPanel>(card, "Bullet" + (i + 1), new Vector2(0, 1), AppNodes.Center, new Vector2(110, -200 - i * 78), new Vector2(26, 26));
             dot.Color = Palette.Lime;
             dot.OutlineColor = Palette.Outline;
             dot.OutlineWidth = 3;
             dot.CornerRadius = 13;
-            AppNodes.Text(card, "Line" + (i + 1), lines[i], 36, new Vector2(0, 1), new Vector2(740, -214 - i * 86), new Vector2(1200, 70),
+            AppNodes.Text(card, "Line" + (i + 1), lines[i], 34, new Vector2(0, 1), new Vector2(740, -200 - i * 78), new Vector2(1200, 70),
                 Palette.Outline, TextAlign.Left);
         }
         AppNodes.Button(card, "Ok", "GOT IT", AppArt.Icon.Play, Palette.Lime, new Vector2(0.5f, 0), new Vector2(0.5f, 0),
@@ -191,9 +196,12 @@ internal static class PanelsBuilder
     }
 
     /// <summary>A rounded plastic card that pops in each time its panel opens.</summary>
+    /// <summary>Height of the host's banner strip along the bottom of a landscape screen: cards centre in the space above it.</summary>
+    private const float BannerStrip = 120f;
+
     private static Node Card(Node parent, Vector2 size, Color color)
     {
-        var card = AppNodes.Ui<UiPanel>(parent, "Card", AppNodes.Center, AppNodes.Center, Vector2.Zero, size);
+        var card = AppNodes.Ui<UiPanel>(parent, "Card", AppNodes.Center, AppNodes.Center, new Vector2(0, BannerStrip / 2), size);
         card.Color = color;
         card.TopColor = Palette.Highlight;
         card.OutlineColor = Palette.Outline;

@@ -1,5 +1,6 @@
 using System.Collections;
 using ToyArcade.Engine;
+using ToyArcade.Game.Bridge;
 using ToyArcade.Game.Minigames;
 
 namespace ToyArcade.Game.App;
@@ -28,11 +29,21 @@ public sealed class _TheGame : Behaviour
     public static bool buildBo;
     public static int FlashTurnedOn;
     public static bool hasCameraPremission;
+    /// <summary>
+    /// Where the weapon view was opened from: the toys panel of the title page (level 0) or of the weapon
+    /// menu (1), or the menu itself (-1). Back from the weapon goes there again, the panel reopened.
+    /// </summary>
+    public static int weaponFromPanel = -1;
+
+    /// <summary>The menu level back from the weapon view leads to.</summary>
+    public static int LevelBelowWeapon => weaponFromPanel >= 0 ? weaponFromPanel : 1;
 
     /// <summary>Openings of the weapon view since this scene started.</summary>
     public int AdCounter;
 
     public Node? menuObj;
+    /// <summary>The toy's picture shown while the weapon view is on its way.</summary>
+    public WeaponCurtain? curtain;
     public Node? splashObj;
     public Node? MoreGames1;
     public Node? MoreGames2;
@@ -48,6 +59,7 @@ public sealed class _TheGame : Behaviour
         if (!Runtime.IsEditor) Runtime.Screen.Orientation = ScreenOrientation.Landscape;
         Instance = this;
         _music = GetComponent<AudioSource>();
+        ReceiveHostMessage(HostAnswers.CameraPermission, GivePremissionToCameraFromAS);
         Invoke(nameof(provereZaFlash), 1f);
     }
 
@@ -91,7 +103,7 @@ public sealed class _TheGame : Behaviour
         else if (MenuInt <= 0) ShowBannerExitPanel("str");
         else
         {
-            MenuInt -= 1;
+            MenuInt = MenuInt == 2 ? LevelBelowWeapon : MenuInt - 1;
             StartRoutine(nameof(MenuWait));
         }
     }
@@ -108,6 +120,7 @@ public sealed class _TheGame : Behaviour
                 SetShown(splashObj, true);
                 StartMusic();
                 DestroyToy();
+                ReopenToysPanel(MoreGames2, 0);
                 HostBridge.Call(HostMethods.ShowBanner);
                 yield return Wait.Seconds(0.22f);
                 break;
@@ -116,6 +129,7 @@ public sealed class _TheGame : Behaviour
                 SetShown(splashObj, false);
                 StartMusic();
                 DestroyToy();
+                ReopenToysPanel(MoreGames1, 1);
                 yield return Wait.Seconds(0.22f);
                 HostBridge.Call(HostMethods.ShowBanner);
                 yield return Wait.Seconds(0.1f);
@@ -125,6 +139,7 @@ public sealed class _TheGame : Behaviour
             case 2:
                 SetShown(menuObj, false);
                 SetShown(splashObj, false);
+                curtain?.Show(ToyInt);
                 AdCounter += 1;
                 _music?.Stop();
                 if (AdCounter >= 3)
@@ -136,6 +151,14 @@ public sealed class _TheGame : Behaviour
                 Runtime.Templates.Instantiate(ToyTemplate, Node);
                 break;
         }
+    }
+
+    // Back from a weapon picked in a toys panel: the player is where they were, panel and all.
+    private static void ReopenToysPanel(Node? panel, int level)
+    {
+        if (weaponFromPanel != level) return;
+        weaponFromPanel = -1;
+        SetShown(panel, true);
     }
 
     private static void SetShown(Node? node, bool shown)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.App;
 
@@ -99,6 +100,8 @@ public sealed class _menu : Behaviour
         node.Position = new Vector3(p.X, p.Y, -1f);
     }
 
+    private float _wheel;
+
     private void HidePages()
     {
         MenuSlide1?.SetActive(false);
@@ -120,6 +123,16 @@ public sealed class _menu : Behaviour
             var hit = Runtime.PickUnderPointer();
             if (hit != null) Press(hit.Name);
         }
+        // Desktop paging: the arrow keys, A/D, PageUp/PageDown and the wheel work the page arrows.
+        // A touchpad scrolls in small steps: a page per whole notch.
+        var input = Input;
+        _wheel = input.ScrollDelta == 0f || MathF.Sign(input.ScrollDelta) == MathF.Sign(_wheel) ? _wheel + input.ScrollDelta : input.ScrollDelta;
+        bool wheelUp = _wheel >= 1f, wheelDown = _wheel <= -1f;
+        if (wheelUp || wheelDown) _wheel = 0f;
+        if (LeftObj != null && (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || input.GetKeyDown(Key.PageUp) || wheelUp))
+            Press(LeftObj.Name);
+        else if (RightObj != null && (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || input.GetKeyDown(Key.PageDown) || wheelDown))
+            Press(RightObj.Name);
     }
 
     private void Press(string name)
@@ -170,6 +183,7 @@ public sealed class _menu : Behaviour
             // Weapon 9 skips the zoom and weapon 12 keeps the group in place: both as the menu always did.
             if (n != 9) _holderAnims[n]?.Play(ZoomState);
             _TheGame.ToyInt = n;
+            _TheGame.weaponFromPanel = -1;
             _TheGame.MenuInt = 2;
             _TheGame.changeMenu = true;
             if (n != 12) _vostrelsAnim?.Play(ExitState);

@@ -1,4 +1,5 @@
 using ToyArcade.Engine;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.App;
 

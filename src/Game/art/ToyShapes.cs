@@ -65,4 +65,15 @@ public static class ToyShapes
         d.Add(new PolygonShape(core2) { Fill = core });
         return d;
     }
+
+    /// <summary>A soft cloud of three puffs over its own faint shadow, centred at <paramref name="center"/>.</summary>
+    public static VectorDrawing Cloud(VectorDrawing d, Vector2 center, float scale, Color fill, Color shadow)
+    {
+        float x = center.X, y = center.Y, s = scale;
+        d.Add(new EllipseShape(new Vector2(x + 0.1f * s, y - 0.13f * s), new Vector2(0.92f * s, 0.31f * s)) { Fill = shadow });
+        d.Add(new EllipseShape(center, new Vector2(0.87f * s, 0.3f * s)) { Fill = fill });
+        d.Add(new CircleShape(new Vector2(x - 0.31f * s, y + 0.2f * s), 0.35f * s) { Fill = fill });
+        d.Add(new CircleShape(new Vector2(x + 0.25f * s, y + 0.29f * s), 0.43f * s) { Fill = fill });
+        return d;
+    }
 }

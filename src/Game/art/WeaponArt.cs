@@ -110,6 +110,21 @@ public static class WeaponArt
         return d;
     }
 
+    /// <summary>A spent case lying along x: empty brass (or a coloured hull on a brass base) with a dark open mouth.</summary>
+    public static VectorDrawing Casing(float length, float radius, Color? hull = null)
+    {
+        var d = new VectorDrawing();
+        var body = hull ?? Brass;
+        float baseLen = hull.HasValue ? length * 0.32f : length * 0.14f;
+        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(length, radius * 2f), radius * 0.35f)
+            { Fill = body, FillTop = body.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
+        d.Add(new RoundedRectShape(new Vector2(-(length - baseLen) * 0.5f, 0), new Vector2(baseLen, radius * 2.2f), radius * 0.2f)
+            { Fill = Brass.Shade(-0.08f), Outline = Palette.Outline, OutlineWidth = Line * 0.7f });
+        d.Add(new EllipseShape(new Vector2(length * 0.47f, 0), new Vector2(radius * 0.28f, radius * 0.7f)) { Fill = Dark });
+        d.Add(new PolylineShape(new[] { new Vector2(-length * 0.2f, radius * 0.45f), new Vector2(length * 0.3f, radius * 0.45f) }, radius * 0.3f) { Fill = Hl(0.7f) });
+        return d;
+    }
+
     /// <summary>A toy shotgun shell standing up: coloured hull, brass base.</summary>
     public static VectorDrawing Shell(this VectorDrawing d, Vector2 center, float height, float width, Color hull)
     {

@@ -15,6 +15,22 @@ public static class WeaponSounds
     private static float[] Whoosh(float seconds, float from, float to, int seed, float gain) =>
         Synth.Gain(Synth.Envelope(Synth.LowPass(Synth.Noise(seconds, seed), from, to), seconds * 0.4f, 1.6f), gain);
 
+    /// <summary>A refused touch: a soft, dull plastic tock, quieter and lower than any working click.</summary>
+    public static AudioClip Denied => Get("w-denied", () =>
+    {
+        var b = Synth.Gain(Synth.Click(9, 900, 91), 0.7f);
+        b = Synth.Mix(b, Thump(170, 110, 0.05f, 0.45f));
+        return Synth.Finish(b, 0.45f);
+    });
+
+    /// <summary>A spent casing landing on the table: a small bright tink.</summary>
+    public static AudioClip Tink => Get("w-tink", () =>
+    {
+        var b = Synth.Gain(Synth.Envelope(Synth.Tone(Synth.Wave.Triangle, 3100, 2900, 0.06f), 0.001f, 4f), 0.5f);
+        b = Synth.Mix(b, Synth.Click(4, 5200, 92), 0, 0.6f);
+        return Synth.Finish(b, 0.35f);
+    });
+
     /// <summary>Trigger: a light pull click and the spring's softer tick.</summary>
     public static AudioClip Trigger => Get("w-trigger", () =>
         Synth.Finish(Synth.Mix(Synth.Click(7, 4200, 11), Synth.Click(5, 2600, 12), 0.045f, 0.6f), 0.6f));

@@ -1,6 +1,6 @@
 using ToyArcade.Engine;
-using ToyArcade.Game.App;
 using ToyArcade.Game.Art;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Host;
 

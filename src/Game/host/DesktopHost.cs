@@ -1,7 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
-using ToyArcade.Game.App;
 using ToyArcade.Game.Art;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Host;
 
@@ -19,9 +19,13 @@ public sealed class DesktopHost : IHostPlatform
     private Runtime? _runtime;
     private Action<string>? _clipboard;
     private int _promoIndex, _bannerIndex;
+    private int _scene = -1, _previousScene = -1;
+    private float? _lastCardAt;
     private float _bannerTime;
     private bool _videoAnswered;
-    private bool _pointerOwned, _backWasHeld, _heldBefore;
+    private bool _pointerOwned, _heldBefore;
+    private HostKeys _keysBefore;
+    private HostButton? _focus;
     private HostButton? _pressedButton;
     private readonly List<(HostDialogKind Kind, Action Show)> _waiting = new();
 
@@ -48,7 +52,18 @@ public sealed class DesktopHost : IHostPlatform
     {
         _runtime = runtime;
         _clipboard = clipboard;
+        runtime.SceneLoaded += scene =>
+        {
+            if (scene.BuildIndex == _scene) return;
+            _previousScene = _scene;
+            _scene = scene.BuildIndex;
+        };
     }
+
+    /// <summary>Seconds the host has run (unscaled: a paused game still counts).</summary>
+    public float SessionSeconds { get; private set; }
+    /// <summary>Interstitial requests whose card the pacing held back.</summary>
+    public int CappedCards { get; private set; }
 
     /// <summary>Wraps the device input so the game gets none while a card is open or the host holds the finger.</summary>
     public IInputSource FilterInput(IInputSource device) => new HostInputFilter(this, device);
@@ -65,39 +80,48 @@ public sealed class DesktopHost : IHostPlatform
         Remember(method, argument);
         switch (method)
         {
-            case "ShowBanner":
+            case HostMethods.ShowBanner:
                 Overlay.BannerVisible = true;
-                Overlay.BannerPromo ??= HousePromo.All[_bannerIndex % HousePromo.All.Count];
+                if (Overlay.BannerPromo == null || IsForHere(Overlay.BannerPromo)) Overlay.BannerPromo = NextPromo(ref _bannerIndex);
                 break;
-            case "show_custom_exit":
+            case HostMethods.ShowCustomExit:
                 ShowCard(HostDialogKind.Exit, () => Overlay.Show(HostDialogKind.Exit, "", "Quit the game?", "",
                     HostOverlay.Make(HostOverlay.Quit, "Quit", HostOverlay.QuitColor),
                     HostOverlay.Make(HostOverlay.Stay, "Stay", HostOverlay.StayColor)));
                 break;
-            case "RequestCameraPremission":
-                if (State.CameraPermission) Answer(HostTargets.MainController, "GivePremissionToCameraFromAS", "true");
+            case HostMethods.RequestCameraPermission:
+                if (State.CameraPermission) Answer(HostTargets.MainController, HostAnswers.CameraPermission, "true");
                 else
                     ShowCard(HostDialogKind.CameraPermission, () => Overlay.Show(HostDialogKind.CameraPermission, "", "Allow the flash effect?",
                         "When a toy fires, the whole screen\nblinks white like a camera flash.",
                         HostOverlay.Make(HostOverlay.Allow, "Allow", Palette.Lime),
                         HostOverlay.Make(HostOverlay.Deny, "Not now", Palette.Pink)));
                 break;
-            case "Vemmora_Reklame":
-            case "Vemmora_Reklame_FirstStart":
-            case "reklama_Home_NoAdmob":
+            case HostMethods.Interstitial:
+            case HostMethods.FirstStartInterstitial:
+            case HostMethods.InterstitialNoAdmob:
+                if (CardCapped(out var wait))
+                {
+                    CappedCards++;
+                    MarkLastCallCapped();
+                    _log.Info($"Interstitial {method} capped: next house card allowed in {wait:0} s.");
+                    Analytics.Record("HouseCardCapped", method);
+                    break;
+                }
+                _lastCardAt = SessionSeconds;
                 ShowCard(HostDialogKind.Interstitial, ShowInterstitial);
                 break;
-            case "ImaLiVideoReward":
+            case HostMethods.IsRewardVideoReady:
                 // House videos are always in stock.
-                Answer(HostTargets.AdManager, "IzAS_statusRewardVideo", "true");
+                Answer(HostTargets.AdManager, HostAnswers.RewardVideoStatus, "true");
                 break;
-            case "ShowRewardVide0":
+            case HostMethods.ShowRewardVideo:
                 ShowCard(HostDialogKind.Video, ShowVideo);
                 break;
-            case "callFlurry_single":
+            case HostMethods.AnalyticsSingle:
                 Analytics.Record(argument ?? "", null);
                 break;
-            case "callFlurry":
+            case HostMethods.AnalyticsWithValue:
             {
                 var text = argument ?? "";
                 int sep = text.IndexOf("***", StringComparison.Ordinal);
@@ -105,24 +129,24 @@ public sealed class DesktopHost : IHostPlatform
                 else Analytics.Record(text[..sep], text[(sep + 3)..]);
                 break;
             }
-            case "prikaziContinue":
+            case HostMethods.ShowContinue:
                 ShowCard(HostDialogKind.Continue, () => Overlay.Show(HostDialogKind.Continue, "", "", "", HostOverlay.Make(HostOverlay.Continue, "CONTINUE", Palette.Lime)));
                 break;
-            case "Share":
+            case HostMethods.Share:
                 _clipboard?.Invoke(_options.ShareText);
                 ShowNotice("Share text copied to the clipboard");
                 break;
-            case "Rate":
+            case HostMethods.Rate:
                 Open(_options.RateUrl, "Opening the rating page");
                 break;
-            case "More":
+            case HostMethods.More:
                 Open(_options.MoreUrl, "Opening more games");
                 break;
-            case "Vibrate":
-            case "Vibracija":
+            case HostMethods.Vibrate:
+            case HostMethods.Vibracija:
                 Overlay.Rumble = 1f;
                 break;
-            case "Flash":
+            case HostMethods.Flash:
                 Overlay.Blink = 1f;
                 break;
             default:
@@ -136,9 +160,27 @@ public sealed class DesktopHost : IHostPlatform
         Remember(method, null);
         return method switch
         {
-            "HasCameraaPremission" => State.CameraPermission,
+            HostMethods.HasCameraPermission => State.CameraPermission,
             _ => throw new MissingMethodException($"The host has no boolean method '{method}'."),
         };
+    }
+
+    // The frequency cap: the first card waits for the session to get going, the next ones keep their distance.
+    private bool CardCapped(out float wait)
+    {
+        wait = 0f;
+        if (!_options.PaceCards) return false;
+        float allowedAt = _lastCardAt is { } last ? last + _options.CardIntervalSeconds : _options.FirstCardAfterSeconds;
+        wait = allowedAt - SessionSeconds;
+        return wait > 0f;
+    }
+
+    private void MarkLastCallCapped()
+    {
+        // The call was just remembered last; queues have no indexer, so rebuild it once (rare).
+        var calls = _recent.ToArray();
+        _recent.Clear();
+        for (int i = 0; i < calls.Length; i++) _recent.Enqueue(i == calls.Length - 1 ? calls[i] with { Capped = true } : calls[i]);
     }
 
     private void Remember(string method, string? argument)
@@ -155,8 +197,11 @@ public sealed class DesktopHost : IHostPlatform
 
     private void Open(string url, string notice)
     {
-        if (_runtime?.UrlOpener.Open(url) == true) ShowNotice(notice);
-        else ShowNotice("The page could not be opened");
+        if (_runtime?.UrlOpener.Open(url) == true) { ShowNotice(notice); return; }
+        if (UrlPolicy.Check(url) != null) { ShowNotice("The page could not be opened"); return; }
+        // An allowed address with nothing to open it: offer it to the player instead.
+        _clipboard?.Invoke(url);
+        ShowNotice("No browser to open it: the address is copied to the clipboard");
     }
 
     private void ShowNotice(string text)
@@ -191,7 +236,7 @@ public sealed class DesktopHost : IHostPlatform
 
     private void ShowInterstitial()
     {
-        var promo = HousePromo.All[_promoIndex++ % HousePromo.All.Count];
+        var promo = NextPromo(ref _promoIndex);
         Overlay.Show(HostDialogKind.Interstitial, "HOUSE AD", promo.Title, promo.Tagline,
             HostOverlay.Make(HostOverlay.Close, "", Palette.Outline, round: true));
         Overlay.Promo = promo;
@@ -201,7 +246,7 @@ public sealed class DesktopHost : IHostPlatform
 
     private void ShowVideo()
     {
-        var promo = HousePromo.All[_promoIndex++ % HousePromo.All.Count];
+        var promo = NextPromo(ref _promoIndex);
         Overlay.Show(HostDialogKind.Video, "REWARD VIDEO", promo.Title, "Your reward is on its way...",
             HostOverlay.Make(HostOverlay.Close, "CLAIM", Palette.Lime));
         Overlay.Promo = promo;
@@ -219,9 +264,16 @@ public sealed class DesktopHost : IHostPlatform
     }
 
     /// <summary>Advances countdowns, rumble, blink and notices by <paramref name="dt"/> unscaled seconds.</summary>
+    private HousePromo NextPromo(ref int index) => HousePromo.Next(ref index, _scene, _previousScene);
+
+    private bool IsForHere(HousePromo p) => p.Scene == _scene || p.Scene == _previousScene;
+
     public void Tick(float dt)
     {
+        SessionSeconds += dt;
         var o = Overlay;
+        // A banner left over from the last scene must not promote the scene the player is now in.
+        if (o.BannerVisible && o.BannerPromo is { } shown && IsForHere(shown)) o.BannerPromo = NextPromo(ref _bannerIndex);
         if (o.Rumble > 0)
         {
             o.RumblePhase += dt;
@@ -236,7 +288,7 @@ public sealed class DesktopHost : IHostPlatform
             if (_bannerTime >= _options.BannerRotateSeconds)
             {
                 _bannerTime = 0;
-                o.BannerPromo = HousePromo.All[++_bannerIndex % HousePromo.All.Count];
+                o.BannerPromo = NextPromo(ref _bannerIndex);
             }
         }
         if (o.Countdown > 0)
@@ -249,7 +301,7 @@ public sealed class DesktopHost : IHostPlatform
                 {
                     _videoAnswered = true;
                     o.Body = "Thanks for watching!";
-                    Answer(HostTargets.AdManager, "IzAS_OdgledaoVideo", "true");
+                    Answer(HostTargets.AdManager, HostAnswers.RewardVideoWatched, "true");
                 }
             }
         }
@@ -260,13 +312,22 @@ public sealed class DesktopHost : IHostPlatform
     /// Gives the host the finger and the back key first. Returns true when the game must not see them:
     /// a card is open, or a press began on a host button.
     /// </summary>
-    public bool HandleInput(Vector2 pointer, bool held, bool backHeld)
+    public bool HandleInput(Vector2 pointer, bool held, bool backHeld) => HandleInput(pointer, held, new HostKeys(backHeld, false, false, false));
+
+    /// <summary>
+    /// As above, with the keys a card answers: Enter presses the focused button, or the only one;
+    /// Left/Right (and Tab) move the focus between the card's buttons.
+    /// </summary>
+    public bool HandleInput(Vector2 pointer, bool held, HostKeys keys)
     {
         var o = Overlay;
-        bool backDown = backHeld && !_backWasHeld;
-        _backWasHeld = backHeld;
+        bool backDown = keys.Back && !_keysBefore.Back;
+        bool enterDown = keys.Enter && !_keysBefore.Enter;
+        int step = (keys.Next && !_keysBefore.Next ? 1 : 0) - (keys.Previous && !_keysBefore.Previous ? 1 : 0);
+        _keysBefore = keys;
         bool down = held && !_heldBefore, up = !held && _heldBefore;
         _heldBefore = held;
+        if (_focus != null && !o.Buttons.Contains(_focus)) _focus = null;
 
         HostButton? over = null;
         foreach (var b in o.Buttons)
@@ -274,6 +335,9 @@ public sealed class DesktopHost : IHostPlatform
             b.Hovered = b.Rect.Contains(pointer);
             if (b.Hovered) over = b;
         }
+        if (o.IsModal && step != 0) MoveFocus(step);
+        if (over == null && _focus != null) _focus.Hovered = true;
+        if (o.IsModal && enterDown) PressWithKeyboard();
         if (down && (o.IsModal || over != null))
         {
             _pointerOwned = true;
@@ -295,6 +359,37 @@ public sealed class DesktopHost : IHostPlatform
         return owned || o.IsModal;
     }
 
+    private void MoveFocus(int step)
+    {
+        var buttons = Overlay.Buttons;
+        if (buttons.Count == 0) return;
+        int i = _focus == null ? (step > 0 ? -1 : buttons.Count) : buttons.IndexOf(_focus);
+        for (int n = 0; n < buttons.Count; n++)
+        {
+            i = (i + step + buttons.Count) % buttons.Count;
+            if (buttons[i].Enabled) { _focus = buttons[i]; return; }
+        }
+    }
+
+    // Enter on a card: the focused button; the only button; else the focus lands on the safe choice
+    // (what the back key would press) so a second Enter confirms it.
+    private void PressWithKeyboard()
+    {
+        if (_focus is { Enabled: true } f) { Press(f.Id); return; }
+        HostButton? only = null;
+        int enabled = 0;
+        foreach (var b in Overlay.Buttons)
+            if (b.Enabled) { enabled++; only = b; }
+        if (enabled == 1) { Press(only!.Id); return; }
+        _focus = Overlay.Dialog switch
+        {
+            HostDialogKind.Exit => Overlay.Button(HostOverlay.Stay),
+            HostDialogKind.CameraPermission => Overlay.Button(HostOverlay.Deny),
+            _ => only,
+        };
+        if (_focus != null) _focus.Hovered = true;
+    }
+
     /// <summary>The back key while a card is open: Stay / Not now / close when allowed.</summary>
     public void Back()
     {
@@ -314,6 +409,8 @@ public sealed class DesktopHost : IHostPlatform
     {
         var b = Overlay.Button(id);
         if (b == null || !b.Enabled) return false;
+        // The host's buttons click like the game's own.
+        if (_runtime is { MasterMute: false } rt) rt.Audio.Play(Sounds.Click, 0.7f, 1f, loop: false);
         switch (Overlay.Dialog, id)
         {
             case (HostDialogKind.Exit, HostOverlay.Quit):
@@ -329,12 +426,12 @@ public sealed class DesktopHost : IHostPlatform
                 bool granted = id == HostOverlay.Allow;
                 State.SetCameraPermission(granted);
                 CloseCard();
-                Answer(HostTargets.MainController, "GivePremissionToCameraFromAS", granted ? "true" : "false");
+                Answer(HostTargets.MainController, HostAnswers.CameraPermission, granted ? "true" : "false");
                 break;
             }
             case (HostDialogKind.Continue, HostOverlay.Continue):
                 CloseCard();
-                Answer(HostTargets.Loading, "nastaviContinueIzAS", "");
+                Answer(HostTargets.Loading, HostAnswers.Continue, "");
                 break;
             case (HostDialogKind.Interstitial, HostOverlay.Close):
             case (HostDialogKind.Video, HostOverlay.Close):

@@ -23,7 +23,9 @@ internal sealed class HostInputFilter : IInputSource
         _device.Sample(raw);
         // The runtime sets this frame's unscaled time before it samples input.
         _host.Tick(_host.AttachedRuntime?.Time.UnscaledDeltaTime ?? 0f);
-        if (!_host.HandleInput(raw.PointerPosition, raw.PointerHeld, raw.IsKeyHeld(Key.Back))) return;
+        var keys = new HostKeys(raw.IsKeyHeld(Key.Back), raw.IsKeyHeld(Key.Enter) && !raw.IsKeyHeld(Key.Alt),
+            raw.IsKeyHeld(Key.Right) || raw.IsKeyHeld(Key.Tab), raw.IsKeyHeld(Key.Left));
+        if (!_host.HandleInput(raw.PointerPosition, raw.PointerHeld, keys)) return;
         raw.PointerHeld = false;
         // Far off the screen: nothing of the game under a card lights up or catches the release.
         raw.PointerPosition = new System.Numerics.Vector2(-100000f, -100000f);

@@ -82,13 +82,17 @@ public sealed class HostOverlay
         Countdown = 0;
     }
 
+    /// <summary>Height of the banner strip along the bottom edge, in virtual-screen pixels.</summary>
+    public const float PortraitBannerHeight = 150, LandscapeBannerHeight = 120;
+
     internal void Layout(float w, float h)
     {
         bool portrait = h > w;
-        float bannerH = portrait ? 150 : 120;
+        float bannerH = portrait ? PortraitBannerHeight : LandscapeBannerHeight;
         BannerRect = new ScreenRect(0, 0, w, bannerH);
         var noticeSize = new Vector2(MathF.Min(w * 0.9f, 1100), 110);
-        NoticeRect = new ScreenRect((w - noticeSize.X) / 2, h * 0.78f - noticeSize.Y / 2, noticeSize.X, noticeSize.Y);
+        // Low on the screen, above the banner strip: the upper part holds the title's logo and the menus' titles.
+        NoticeRect = new ScreenRect((w - noticeSize.X) / 2, MathF.Max(h * 0.3f, bannerH + 40) - noticeSize.Y / 2, noticeSize.X, noticeSize.Y);
 
         switch (Dialog)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ToyArcade.Engine;
-using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Minigames;
 
@@ -56,7 +56,8 @@ public sealed class CameraFollow : Behaviour
 
     protected override void Update()
     {
-        if (shakeTimer < 0) return;
+        // A paused game (time scale 0) has no frame time: the shake stands still with the rest.
+        if (shakeTimer < 0 || Time.DeltaTime <= 0f) return;
         var offset = Random.InsideUnitCircle() * shakeAmount;
         Node.Position += new Vector3(offset, 0);
         shakeTimer -= Time.DeltaTime;

@@ -136,7 +136,7 @@ public sealed class _toyInst : Behaviour
         {
             if (_back != null) _back.Color = Color.Gray;
             Press(back!, null);
-            _TheGame.MenuInt = 1;
+            _TheGame.MenuInt = _TheGame.LevelBelowWeapon;
             _TheGame.changeMenu = true;
         }
         if (Is(vibrate, name))

@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Weapons;
 
@@ -77,7 +78,9 @@ public sealed class bowScript : Behaviour
         _string?.Play("bowstop");
         if (!loaded)
         {
+            // No arrow on the string: the arrow waiting beside it shakes, it is the one to tap.
             if (_TheGame.autoB) Nock();
+            else PartRefusal.Refuse(arrow);
             yield break;
         }
         _bow?.Play("telo");

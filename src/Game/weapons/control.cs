@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Weapons;
 
@@ -25,6 +26,11 @@ public sealed class control : Behaviour
     private AudioSource? _magacinSnd, _kocnicaSnd, _repetirSnd, _okidacSnd, _metakSnd, _moonSnd, _shootSnd;
     private readonly SpriteRenderer?[] _indicators = new SpriteRenderer?[4];
 
+    /// <summary>Seconds between pulls while the trigger is held in automatic mode: the length of one automatic cycle.</summary>
+    public const float HoldPace = 0.5f;
+    private Func<bool>? _canRepeat;
+    private Action? _pull;
+
     protected override void Start()
     {
         _indicators[0] = metakD1?.GetComponent<SpriteRenderer>();
@@ -48,6 +54,8 @@ public sealed class control : Behaviour
         _metakSnd = metak?.GetComponent<AudioSource>();
         _moonSnd = moon?.GetComponent<AudioSource>();
         _shootSnd = shoot?.GetComponent<AudioSource>();
+        _canRepeat = () => !magacinBool && brojMetaka > 0;
+        _pull = PullTrigger;
     }
 
     protected override void Update()
@@ -61,7 +69,15 @@ public sealed class control : Behaviour
         // Every row is tested, in this order: a template may give two parts one name.
         if (Is(magacin, name)) { magacinBool = !magacinBool; Magacin(); }
         if (Is(repetir, name)) { repetirBool = true; StartRoutine(nameof(repetirwait)); }
-        if (Is(okidac, name)) { StopRoutines(nameof(shootwait)); StartRoutine(nameof(Pucaj)); }
+        if (Is(okidac, name))
+        {
+            PullTrigger();
+            if (_TheGame.autoB)
+            {
+                StopRoutines(nameof(TriggerHold));
+                StartRoutine(TriggerHold.Repeat(Input, Time, HoldPace, _canRepeat!, _pull!), nameof(TriggerHold));
+            }
+        }
         if (Is(kocnica, name))
         {
             magacinBool = !magacinBool;
@@ -74,6 +90,12 @@ public sealed class control : Behaviour
     }
 
     private static bool Is(Node? part, string name) => part != null && part.Name == name;
+
+    private void PullTrigger()
+    {
+        StopRoutines(nameof(shootwait));
+        StartRoutine(nameof(Pucaj));
+    }
 
     public void Magacin()
     {
@@ -98,6 +120,7 @@ public sealed class control : Behaviour
             _metakSnd?.Play();
             StartRoutine(nameof(metakwait));
         }
+        else PartRefusal.Refuse(metak);
     }
 
     private IEnumerator metakwait()
@@ -112,7 +135,11 @@ public sealed class control : Behaviour
 
     private IEnumerator Moon()
     {
-        if (brojMetaka > 0 || !magacinBool) yield break;
+        if (brojMetaka > 0 || !magacinBool)
+        {
+            PartRefusal.Refuse(moon);
+            yield break;
+        }
         _moon?.Play("metkovi");
         _moonSnd?.Play();
         yield return W095;
@@ -143,6 +170,7 @@ public sealed class control : Behaviour
                 _okidac?.Play("trigStopanim");
                 ShotBookkeeping();
             }
+            else PartRefusal.Refuse(magacinBool ? magacin : okidac);
             yield return W01;
             _okidac?.Play("trigStopanim");
             yield break;
@@ -152,6 +180,8 @@ public sealed class control : Behaviour
             StartRoutine(nameof(shootwait));
             ShotBookkeeping();
         }
+        // What stops the shot shakes: the open magazine, the uncocked lever, or the trigger of an empty weapon.
+        else PartRefusal.Refuse(magacinBool ? magacin : brojMetaka > 0 ? repetir : okidac);
         yield return W01;
         _okidac?.Play("trigStopanim");
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Weapons;
 
@@ -22,6 +23,11 @@ public sealed class control2 : Behaviour
     private Animator? _magacin, _kocnica, _okidac, _metak, _shoot, _gun;
     private AudioSource? _reloadSnd, _openSnd, _triggerSnd, _loadSnd, _shotSnd;
 
+    /// <summary>Seconds between pulls while the trigger is held in automatic mode: the length of one automatic cycle.</summary>
+    public const float HoldPace = 0.6f;
+    private Func<bool>? _canRepeat;
+    private Action? _pull;
+
     protected override void Start()
     {
         brojMetaka = 0;
@@ -36,6 +42,8 @@ public sealed class control2 : Behaviour
         _triggerSnd = okidac?.GetComponent<AudioSource>();
         _loadSnd = metak?.GetComponent<AudioSource>();
         _shotSnd = shoot?.GetComponent<AudioSource>();
+        _canRepeat = () => !magacinBool;
+        _pull = PullTrigger;
     }
 
     protected override void Update()
@@ -56,9 +64,12 @@ public sealed class control2 : Behaviour
         }
         if (Is(okidac, name))
         {
-            _okidac?.Play("trigStopanim");
-            _triggerSnd?.Play();
-            StartRoutine(nameof(Pucaj));
+            PullTrigger();
+            if (_TheGame.autoB)
+            {
+                StopRoutines(nameof(TriggerHold));
+                StartRoutine(TriggerHold.Repeat(Input, Time, HoldPace, _canRepeat!, _pull!), nameof(TriggerHold));
+            }
         }
         if (Is(kocnica, name))
         {
@@ -72,6 +83,13 @@ public sealed class control2 : Behaviour
     }
 
     private static bool Is(Node? part, string name) => part != null && part.Name == name;
+
+    private void PullTrigger()
+    {
+        _okidac?.Play("trigStopanim");
+        _triggerSnd?.Play();
+        StartRoutine(nameof(Pucaj));
+    }
 
     private IEnumerator Magacin()
     {
@@ -94,7 +112,11 @@ public sealed class control2 : Behaviour
 
     private IEnumerator Puni()
     {
-        if (brojMetaka > 0 || !magacinBool) yield break;
+        if (brojMetaka > 0 || !magacinBool)
+        {
+            PartRefusal.Refuse(metak);
+            yield break;
+        }
         brojMetaka = 1;
         _metak?.Play("metakpuni");
         yield return W05;
@@ -107,6 +129,8 @@ public sealed class control2 : Behaviour
         yield return W01;
         _okidac?.Play("trigStopanim");
         if (!magacinBool && (_TheGame.autoB || brojMetaka > 0)) StartRoutine(nameof(shootwait));
+        // Open, or closed on nothing: the breech is the part to work.
+        else PartRefusal.Refuse(magacin);
     }
 
     private IEnumerator shootwait()

@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Weapons;
 
@@ -34,6 +35,11 @@ public sealed class control3 : Behaviour
     private Animator? _magacin, _release, _kocnica, _repetir, _okidac, _metak, _rucka, _shoot, _gun;
     private AudioSource? _magacinSnd, _kocnicaSnd, _repetirSnd, _okidacSnd, _shootSnd;
     private readonly SpriteRenderer?[] _indicators = new SpriteRenderer?[14];
+
+    /// <summary>Seconds between pulls while the trigger is held in automatic mode: the length of one automatic cycle.</summary>
+    public const float HoldPace = 0.3f;
+    private Func<bool>? _canRepeat;
+    private Action? _pull;
 
     private int MagazineSize => DiffNoBull ? 9 : 14;
 
@@ -83,6 +89,8 @@ public sealed class control3 : Behaviour
         _magacin?.Play("down");
         magacinBool = true;
         StartRoutine(nameof(Moon));
+        _canRepeat = () => !magacinBool && !zakljucano && brojMetaka > 0;
+        _pull = PullTrigger;
     }
 
     protected override void Update()
@@ -103,9 +111,12 @@ public sealed class control3 : Behaviour
         if (Is(repetir, name)) StartRoutine(nameof(repetirwait));
         if (Is(okidac, name))
         {
-            _okidac?.Play("trigStart");
-            StartRoutine(nameof(Pucaj));
-            _okidacSnd?.Play();
+            PullTrigger();
+            if (_TheGame.autoB)
+            {
+                StopRoutines(nameof(TriggerHold));
+                StartRoutine(TriggerHold.Repeat(Input, Time, HoldPace, _canRepeat!, _pull!), nameof(TriggerHold));
+            }
         }
         if (Is(kocnica, name))
         {
@@ -124,6 +135,13 @@ public sealed class control3 : Behaviour
     }
 
     private static bool Is(Node? part, string name) => part != null && part.Name == name;
+
+    private void PullTrigger()
+    {
+        _okidac?.Play("trigStart");
+        StartRoutine(nameof(Pucaj));
+        _okidacSnd?.Play();
+    }
 
     public void Magacin()
     {
@@ -153,6 +171,7 @@ public sealed class control3 : Behaviour
     public void Puni()
     {
         if (brojMetaka <= 3 && magacinBool) StartRoutine(nameof(metakwait));
+        else PartRefusal.Refuse(metak);
     }
 
     private IEnumerator metakwait()
@@ -190,22 +209,32 @@ public sealed class control3 : Behaviour
 
     private IEnumerator Pucaj()
     {
-        if (!zakljucano)
+        // On safe the catch shakes: that is the part to flip.
+        if (zakljucano) PartRefusal.Refuse(kocnica);
+        else
         {
             if (_TheGame.autoB)
             {
-                // No bullet or magazine test here: shootwait decides whether a shot is seen.
-                StartRoutine(nameof(shootwait));
-                repetirBool = true;
-                ShotBookkeeping();
-                yield return W03;
-                StartRoutine(nameof(repetirwait));
+                if (magacinBool || brojMetaka < 1)
+                {
+                    // A dry click: nothing is fired, so nothing is counted, hidden, buzzed or flashed.
+                    PartRefusal.Refuse(okidac);
+                }
+                else
+                {
+                    StartRoutine(nameof(shootwait));
+                    repetirBool = true;
+                    ShotBookkeeping();
+                    yield return W03;
+                    StartRoutine(nameof(repetirwait));
+                }
             }
             else if (brojMetaka > 0 && !magacinBool && repetirBool)
             {
                 ShotBookkeeping();
                 StartRoutine(nameof(shootwait));
             }
+            else PartRefusal.Refuse(magacinBool ? magacin : brojMetaka > 0 ? repetir : okidac);
         }
         yield return W01;
         _okidac?.Play("trigStopanim");

@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyArcade.Engine;
 using ToyArcade.Game.App;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Game.Weapons;
 
@@ -34,6 +35,12 @@ public sealed class control6 : Behaviour
     private AudioSource? _catchSnd, _cockSnd, _triggerSnd, _loadSnd, _shotSnd;
     private SpriteRenderer? _flash;
     private readonly SpriteRenderer?[] _indicators = new SpriteRenderer?[Capacity];
+    private Node? _cylinder;
+
+    /// <summary>Seconds between pulls while the trigger is held in automatic mode: the length of one automatic cycle.</summary>
+    public const float HoldPace = 0.3f;
+    private Func<bool>? _canRepeat;
+    private Action? _pull;
 
     protected override void Start()
     {
@@ -66,6 +73,9 @@ public sealed class control6 : Behaviour
         _cockSnd = repetir?.GetComponent<AudioSource>();
         _triggerSnd = okidac?.GetComponent<AudioSource>();
         _shotSnd = shoot?.GetComponent<AudioSource>();
+        _cylinder = Node.GetComponentInChildren<spustiCyl>()?.Node;
+        _canRepeat = () => brojMetaka > 0 && !zakljucano && !spustiCyl.chamberDown;
+        _pull = PullTrigger;
     }
 
     protected override void Update()
@@ -84,10 +94,12 @@ public sealed class control6 : Behaviour
         }
         if (Is(okidac, name))
         {
-            _okidac?.Play("trigStopanim");
-            _okidac?.Play("trigStart");
-            StartRoutine(nameof(Pucaj));
-            _triggerSnd?.Play();
+            PullTrigger();
+            if (_TheGame.autoB)
+            {
+                StopRoutines(nameof(TriggerHold));
+                StartRoutine(TriggerHold.Repeat(Input, Time, HoldPace, _canRepeat!, _pull!), nameof(TriggerHold));
+            }
         }
         if (Is(metak, name)) Puni();
         if (Is(kocnica, name))
@@ -100,10 +112,22 @@ public sealed class control6 : Behaviour
 
     private static bool Is(Node? part, string name) => part != null && part.Name == name;
 
+    private void PullTrigger()
+    {
+        _okidac?.Play("trigStopanim");
+        _okidac?.Play("trigStart");
+        StartRoutine(nameof(Pucaj));
+        _triggerSnd?.Play();
+    }
+
     /// <summary>Starts a refill unless the cylinder is full; refills may overlap, each runs to its end.</summary>
     public void Puni()
     {
-        if (brojMetaka > 9) return;
+        if (brojMetaka > 9)
+        {
+            PartRefusal.Refuse(metak);
+            return;
+        }
         StartRoutine(nameof(Moon));
         _metak?.Play("spriteOff");
     }
@@ -133,21 +157,39 @@ public sealed class control6 : Behaviour
 
     private IEnumerator Pucaj()
     {
-        if (zakljucano || spustiCyl.chamberDown) yield break;
+        // The part that stops the pull shakes: the safety, or the lowered cylinder.
+        if (zakljucano || spustiCyl.chamberDown)
+        {
+            PartRefusal.Refuse(zakljucano ? kocnica : _cylinder);
+            yield break;
+        }
         if (_TheGame.autoB)
         {
             ShowIndicator(brojMetaka, false);
             brojMetaka -= 1;
             shootbroj += 1;
             options();
-            if (brojMetaka < 0) yield break;
+            if (brojMetaka < 0)
+            {
+                PartRefusal.Refuse(metak);
+                yield break;
+            }
             StartRoutine(nameof(shootwait));
             yield return W01;
             StartRoutine(nameof(repetirwait));
             yield break;
         }
-        if (brojMetaka < 1) { repetirBool = false; yield break; }
-        if (!repetirBool) yield break;
+        if (brojMetaka < 1)
+        {
+            repetirBool = false;
+            PartRefusal.Refuse(metak);
+            yield break;
+        }
+        if (!repetirBool)
+        {
+            PartRefusal.Refuse(repetir);
+            yield break;
+        }
         options();
         ShowIndicator(brojMetaka, false);
         brojMetaka -= 1;

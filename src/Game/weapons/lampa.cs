@@ -37,6 +37,9 @@ public sealed class lampa : Behaviour
             _click?.Play();
             bool wasOn = lightOn;
             lightOn = !lightOn;
+            // The new toggle takes over from a fade still running, so the spot ends where the light is.
+            StopRoutines(nameof(FadeIn));
+            StopRoutines(nameof(FadeOut));
             if (wasOn)
             {
                 SetVisible(lamp, false);
@@ -57,7 +60,6 @@ public sealed class lampa : Behaviour
         }
     }
 
-    // The two fades are separate routines: toggling within a fade runs both, each until its own test fails.
     private IEnumerator FadeIn()
     {
         var spot = Find(SpotName)?.GetComponent<SpriteRenderer>();

@@ -121,5 +121,7 @@ public sealed class UrlOpenerTests
 
         Assert.False(opener.Open("https://example.com"));
         Assert.True(log.Contains("Could not start xdg-open"));
+        // No browser opener is a normal machine: a warning, never an error that fails a checked run.
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:"));
     }
 }

@@ -91,15 +91,25 @@ public sealed class MiniGameSceneScript : Behaviour
         }
         _choiceMade = true;
         SetButtonsInteractable(false);
+        // The load is booked before any host call: a host that fails must not cost the player the game.
+        Invoke(nameof(LoadScene), ChoiceDelay);
         miniGamesLoads++;
         if (miniGamesLoads == 3)
         {
             miniGamesLoads = 0;
-            MiniGameAds.ShowInterstitial();
+            TryHost(MiniGameAds.ShowInterstitial, "interstitial");
         }
-        Invoke(nameof(LoadScene), ChoiceDelay);
-        MiniGameAds.HideBanner();
-        MiniGameAds.FlurryStackedEvent("MiniGameStarted", miniGameName);
+        TryHost(MiniGameAds.HideBanner, "banner");
+        TryHost(() => MiniGameAds.FlurryStackedEvent("MiniGameStarted", miniGameName), "analytics event");
+    }
+
+    private void TryHost(Action call, string what)
+    {
+        try { call(); }
+        catch (Exception e) when (e is InvalidOperationException or MissingMethodException or NotSupportedException or IOException)
+        {
+            Log.Warn($"Hub: the host's {what} call failed ({e.Message}); the game loads anyway.");
+        }
     }
 
     /// <summary>Loads the chosen game (called by name after the choice).</summary>

@@ -31,6 +31,8 @@ public abstract class MiniGameController : Behaviour
     public UiText? gameOverCoindDispay;
     public UiText? gameOverDiamondDispay;
     public UiText? gameOverBestDisplay;
+    public UiText? startBestDisplay;
+    public Node? newBestBadge;
     public Node? watchVideoButton;
     public Node? watchVideoText;
     /// <summary>The cover shown until the start-up wait is over.</summary>
@@ -121,6 +123,7 @@ public abstract class MiniGameController : Behaviour
         MiniGameFlow.SetNumber(gameOverCoindDispay, 0);
         MiniGameFlow.SetNumber(gameOverDiamondDispay, 0);
         numberOfReplays = -1;
+        ShowBest(startBestDisplay, BestScores.For(Runtime).Get(game.SceneName));
         OnSceneStart();
         if (Rules.Counter == CounterStep.SceneStart) numberOfReplays = _flow.CountRun();
         if (replay && Rules.ReplayStartsRun) StartGame();
@@ -138,10 +141,13 @@ public abstract class MiniGameController : Behaviour
         if (MiniGameFlow.IsShown(startMenu) && !MiniGameFlow.IsShown(Pozadina) && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
         {
             PlayClickSound();
-            StartGame();
+            StartFromKey();
         }
         OnUpdate();
     }
+
+    /// <summary>Space or Enter on the start menu (a game with several play buttons picks one).</summary>
+    protected virtual void StartFromKey() => StartGame();
 
     // ---------------------------------------------------------------- lifecycle operations
 
@@ -211,10 +217,17 @@ public abstract class MiniGameController : Behaviour
     {
         gameOn = false;
         _flow.ShowGameOverMenu();
+        if (Rules.GameMenuUnderGameOver) gameMenu?.SetActive(true);
         if (Rules.DiamondsFromScore) Diamonds = Score / 10;
         MiniGameFlow.SetNumber(gameOverCoindDispay, Score);
         MiniGameFlow.SetNumber(gameOverDiamondDispay, Diamonds);
+        var bests = BestScores.For(Runtime);
+        bool newBest = bests.Offer(game.SceneName, Score);
+        ShowBest(gameOverBestDisplay, bests.Get(game.SceneName));
+        ShowBest(bestDisplay, bests.Get(game.SceneName));
+        newBestBadge?.SetActive(newBest);
         _flow.PlayOnce(gameOverSound);
+        if (newBest) _flow.PlayOnce(Art.Sounds.NewBest);
         StartRoutine(nameof(WindDelaySound));
         OnGameOver();
     }
@@ -252,9 +265,10 @@ public abstract class MiniGameController : Behaviour
         _flow.GoHome(numberOfReplays);
     }
 
-    public void PlayClickSound() => _flow.PlayOnce(clickSound);
+    public virtual void PlayClickSound() => _flow.PlayOnce(clickSound);
 
-    public IEnumerator WindDelaySound() => _flow.WindDelay(menuInSound);
+    /// <summary>The menu sound after the entry's delay (at scene start with effects on, and at every final game over).</summary>
+    public virtual IEnumerator WindDelaySound() => _flow.WindDelay(menuInSound);
 
     /// <summary>The video button of the game-over card; nothing is granted for a video.</summary>
     public virtual void WatchVideo() { }
@@ -269,4 +283,14 @@ public abstract class MiniGameController : Behaviour
     }
 
     protected void PlayOnce(AudioClip? clip) => _flow.PlayOnce(clip);
+
+    // "BEST n" on a best line; a pill with no best yet stays hidden.
+    private static void ShowBest(UiText? text, int best)
+    {
+        if (text == null) return;
+        text.Text = best > 0 ? BestText(best) : "BEST 0";
+        if (text.Node.Parent is { Name: "BestPill" } pill) pill.SetActive(best > 0);
+    }
+
+    private static string BestText(int best) => "BEST " + best.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

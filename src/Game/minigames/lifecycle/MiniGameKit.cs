@@ -37,6 +37,9 @@ public sealed class MiniGameSceneLook
     public float CameraY { get; init; }
 }
 
+/// <summary>The tagged main camera with its follower and the effects and music sources.</summary>
+public sealed record MiniGameStage(Node CameraNode, Camera Camera, CameraFollow Follow, AudioSource Effects, AudioSource Music);
+
 /// <summary>
 /// Builds what every mini-game scene has: the tagged main camera with its follower, the effects and
 /// music sources, the start, game, exit, second-chance and game-over menus, and the cover.
@@ -49,6 +52,34 @@ public sealed class MiniGameSceneLook
 public static class MiniGameKit
 {
     public static MiniGameScene Build(Runtime rt, MiniGame game, MiniGameSceneLook look)
+    {
+        var stage = Stage(rt, look);
+        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        {
+            Title = TitleOf(game, look),
+            Hint = look.Hint,
+            Keys = KeysLine(game),
+            Accent = look.Accent,
+            Emblem = look.NoEmblem ? null : look.Emblem ?? HubIcons.For(game.Index),
+            Score = look.Score, Diamonds = look.Diamonds, PlayDiamonds = look.PlayDiamonds, Best = look.Best,
+            VideoOffer = look.VideoOffer, ShowVideoOffer = look.ShowVideoOffer,
+            SecondChance = look.SecondChance ?? game.Rules.SecondChance,
+        }, stage.Music, stage.Effects);
+
+        var cover = look.CoverColor is { } c ? Cover(rt, menus.Canvas, game, look, c) : null;
+        if (menus.PromoCard != null) Ads.PromoCards.AddDownloader<Ads.BannerDownloader1>(rt, "BannerDownloader1", menus.PromoCard);
+        return new MiniGameScene
+        {
+            Game = game, CameraNode = stage.CameraNode, Camera = stage.Camera, Follow = stage.Follow, Effects = stage.Effects,
+            Music = stage.Music, Menus = menus, Cover = cover,
+        };
+    }
+
+    /// <summary>
+    /// The camera, follower and sound sources alone, for a game with its own flow and menus (the shared
+    /// menus come with <see cref="Build"/>).
+    /// </summary>
+    public static MiniGameStage Stage(Runtime rt, MiniGameSceneLook look)
     {
         var camNode = rt.CreateNode("Main Camera");
         camNode.Tag = "MainCamera";
@@ -64,29 +95,15 @@ public static class MiniGameKit
             Clip = look.Music, Loop = true, Volume = look.MusicVolume, IsMusic = true,
         });
 
-        var menus = MiniGameUi.Build(rt, new MiniGameLook
-        {
-            Title = look.Title ?? (game.Tile?.Label ?? game.SceneName).ToUpperInvariant(),
-            Hint = look.Hint,
-            Keys = KeysLine(game),
-            Accent = look.Accent,
-            Emblem = look.NoEmblem ? null : look.Emblem ?? HubIcons.For(game.Index),
-            Score = look.Score, Diamonds = look.Diamonds, PlayDiamonds = look.PlayDiamonds, Best = look.Best,
-            VideoOffer = look.VideoOffer, ShowVideoOffer = look.ShowVideoOffer,
-            SecondChance = look.SecondChance ?? game.Rules.SecondChance,
-        }, music, effects);
-
-        var cover = look.CoverColor is { } c ? Cover(rt, menus.Canvas, game, look, c) : null;
-        return new MiniGameScene
-        {
-            Game = game, CameraNode = camNode, Camera = cam, Follow = follow, Effects = effects, Music = music,
-            Menus = menus, Cover = cover,
-        };
+        return new MiniGameStage(camNode, cam, follow, effects, music);
     }
 
     /// <summary>The start menu's keys line: the entry's keys and the back key.</summary>
     public static string KeysLine(MiniGame game) =>
         game.Keys.Length == 0 ? "Esc pauses" : game.Keys + "  ·  Esc pauses";
+
+    private static string TitleOf(MiniGame game, MiniGameSceneLook look) =>
+        look.Title ?? (game.Tile?.Label ?? game.SceneName).ToUpperInvariant();
 
     /// <summary>The cover shown while the scene sets up: the game's colours, picture and title.</summary>
     private static Node Cover(Runtime rt, Node canvas, MiniGame game, MiniGameSceneLook look, Color color)
@@ -95,7 +112,7 @@ public static class MiniGameKit
         var cover = canvas.CreateChild("Pozadina");
         cover.AddComponent(new UiPanel { Stretch = true, CornerRadius = 0, Color = color, TopColor = look.CoverTopColor, BlocksPointer = true });
         MiniGameUi.Image(cover, "Emblem", look.Emblem ?? HubIcons.For(game.Index), new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(560, 560) * k);
-        MiniGameUi.Text(cover, "Title", look.Title ?? (game.Tile?.Label ?? game.SceneName).ToUpperInvariant(), 110 * k, Palette.Highlight,
+        MiniGameUi.Text(cover, "Title", TitleOf(game, look), 110 * k, Palette.Highlight,
             new Vector2(0, -420) * k, new Vector2(1000, 160) * k, outline: true);
         return cover;
     }

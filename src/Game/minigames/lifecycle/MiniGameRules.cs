@@ -70,6 +70,8 @@ public sealed record MiniGameRules
     public float GameOverDelay { get; init; }
     /// <summary>The first game over of a run becomes the final one a frame later (one second chance).</summary>
     public bool SecondChance { get; init; }
+    /// <summary>The final game over leaves the game menu shown under its card, so the back key there pauses.</summary>
+    public bool GameMenuUnderGameOver { get; init; }
     /// <summary>The run's diamonds are the score × 0.1 rounded down, worked out at game over.</summary>
     public bool DiamondsFromScore { get; init; }
     /// <summary>Replay reloads the game's own scene instead of calling StartGame.</summary>

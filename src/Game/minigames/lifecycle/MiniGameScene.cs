@@ -20,8 +20,9 @@ public sealed class MiniGameScene
     /// Gives the controller the kit's sources, menus, texts, cover and the game's entry, puts it on the
     /// camera and binds every menu button to its operation of the same name (each clicks first).
     /// Clips the game set itself (menuInSound, gameOverSound) are kept; the click defaults to the shared one.
+    /// A game whose controller lives on one of its own objects (the ship, the paddle) passes that node.
     /// </summary>
-    public T Attach<T>(T controller) where T : MiniGameController
+    public T Attach<T>(T controller, Node? on = null) where T : MiniGameController
     {
         var m = Menus;
         controller.game = Game;
@@ -39,10 +40,12 @@ public sealed class MiniGameScene
         controller.gameOverCoindDispay = m.GameOverScore;
         controller.gameOverDiamondDispay = m.GameOverDiamonds;
         controller.gameOverBestDisplay = m.GameOverBest;
+        controller.startBestDisplay = m.StartBest;
+        controller.newBestBadge = m.NewBest;
         controller.watchVideoButton = m.WatchVideoButton;
         controller.watchVideoText = m.WatchVideoText;
         controller.Pozadina ??= Cover;
-        CameraNode.AddComponent(controller);
+        (on ?? CameraNode).AddComponent(controller);
         m.BindLifecycle(controller.PlayClickSound, controller.StartGame, controller.GoHome, controller.Pause, controller.ResumeGame,
             replay: controller.Replay, watchVideo: controller.WatchVideo, continueRun: controller.Continue);
         return controller;

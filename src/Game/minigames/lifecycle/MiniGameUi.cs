@@ -44,6 +44,10 @@ public sealed class MiniGameMenuSet
     public required UiText GameOverDiamonds { get; init; }
     public required UiText BestDisplay { get; init; }
     public required UiText GameOverBest { get; init; }
+    /// <summary>The best score on the start menu (its pill is hidden while there is none).</summary>
+    public required UiText StartBest { get; init; }
+    /// <summary>The game-over card's "NEW BEST" ribbon, shown when the run beat the best.</summary>
+    public required Node NewBest { get; init; }
     public Node? WatchVideoButton { get; init; }
     public Node? WatchVideoText { get; init; }
     public required UiButton Play { get; init; }
@@ -53,6 +57,8 @@ public sealed class MiniGameMenuSet
     public required UiButton ExitHome { get; init; }
     public required UiButton Replay { get; init; }
     public required UiButton GameOverHome { get; init; }
+    /// <summary>The game-over menu's cross-promotion card, when the screen has room for one.</summary>
+    public Node? PromoCard { get; init; }
     public UiButton? WatchVideo { get; init; }
     public UiButton? Continue { get; init; }
     public required UiButton MusicToggle { get; init; }
@@ -119,6 +125,8 @@ public static class MiniGameUi
     /// <summary>Scale for the design height of 1920 px on shorter screens.</summary>
     public static float Fit(Runtime rt, float designHeight = 1920f) => MathF.Min(1f, rt.Screen.Height / designHeight);
 
+    public const string PromoCardName = "PromoBanner";
+
     public static MiniGameMenuSet Build(Runtime rt, MiniGameLook look, AudioSource? music = null, AudioSource? effects = null)
     {
         float k = Fit(rt);
@@ -130,6 +138,11 @@ public static class MiniGameUi
         Text(titlePlate.Node, "TitleText", look.Title, 104 * k, Palette.Highlight, Vector2.Zero, new Vector2(900, 220) * k, outline: true);
         if (look.Emblem != null)
             Image(start, "Emblem", look.Emblem, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(520, 520) * k);
+        // The best score rides above the title, clear of the keys strip, the emblem and the play button.
+        var bestPill = Plate(start, "BestPill", new Vector2(0.5f, 0.8f), new Vector2(0, 205) * k, new Vector2(420, 100) * k, Palette.Sunflower, 50 * k);
+        Image(bestPill.Node, "Star", MiniGameIcons.Star, new Vector2(0, 0.5f), new Vector2(60, 0) * k, new Vector2(76, 76) * k);
+        var startBest = Text(bestPill.Node, "startBestDisplay", "BEST 0", 56 * k, Ink, new Vector2(30, 0) * k, new Vector2(320, 90) * k);
+        bestPill.Node.SetActive(false);
         var play = Button(start, "Play", new Vector2(0.5f, look.Emblem != null ? 0.36f : 0.45f), Vector2.Zero, new Vector2(340, 340) * k, Palette.Lime, MiniGameIcons.Play, radius: 170 * k);
         if (look.Hint.Length > 0)
         {
@@ -137,9 +150,19 @@ public static class MiniGameUi
             Text(hint.Node, "HintText", look.Hint, 46 * k, Ink, Vector2.Zero, new Vector2(930, 120) * k);
         }
         if (look.Keys.Length > 0)
-            // Under the title, clear of the play button, the hint and the corner buttons.
-            Text(start, "KeysText", look.Keys, 44 * k, Palette.Highlight, new Vector2(0, -190) * k, new Vector2(1000, 64) * k, outline: true)
-                .Anchor = new Vector2(0.5f, 0.8f);
+        {
+            // Under the title, clear of the play button, the hint and the corner buttons, on a faint strip
+            // so it reads over any backdrop.
+            // (A panel's alpha would fade its children: the text is its sibling.)
+            var anchor = new Vector2(0.5f, 0.8f);
+            var offset = new Vector2(0, -190) * k;
+            start.CreateChild("Keys").AddComponent(new UiPanel
+            {
+                Anchor = anchor, Offset = offset, Size = new Vector2(1000, 76) * k,
+                Color = Palette.Night.WithAlpha(0.35f), CornerRadius = 38 * k, OutlineColor = null,
+            });
+            Text(start, "KeysText", look.Keys, 40 * k, Palette.Highlight, offset, new Vector2(980, 70) * k, outline: true).Anchor = anchor;
+        }
         // The bottom strip stays clear: the host may show its banner there.
         var startHome = Button(start, "Home", new Vector2(0, 0), new Vector2(130, 280) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
         var musicToggle = Toggle(start, "MusicToggle", new Vector2(1, 0), new Vector2(-330, 280) * k, 170 * k, MiniGameIcons.Music,
@@ -183,17 +206,35 @@ public static class MiniGameUi
         finalScore.OutlineWidth = 7 * k;
         finalScore.Node.AddComponent<ScoreBump>();
         if (!look.Score) { scoreLabel.Node.SetActive(false); finalScore.Node.SetActive(false); }
-        // Diamonds and best share one line; either alone sits in the middle.
-        float gemX = look.Best ? -170 : 0;
+        // Diamonds and best share one line; the best alone sits in the middle.
+        float gemX = -170;
         var gemRow = card.Node.CreateChild("DiamondRow");
         Image(gemRow, "DiamondIcon", MiniGameIcons.Diamond, new Vector2(0.5f, 0.5f), new Vector2(gemX - 50, 10) * k, new Vector2(100, 100) * k);
         var finalGems = Text(gemRow, "gameOverDiamondDispay", "0", 84 * k, Ink, new Vector2(gemX + 115, 10) * k, new Vector2(200, 110) * k, align: TextAlign.Left);
         if (!look.Diamonds) gemRow.SetActive(false);
         var finalBest = Text(card.Node, "gameOverBestDisplay", "BEST 0", 60 * k, Ink.WithAlpha(0.8f),
             new Vector2(look.Diamonds ? 170 : 0, 10) * k, new Vector2(320, 90) * k);
-        if (!look.Best) finalBest.Node.SetActive(false);
+        // Over the SCORE label: the ribbon says what kind of score it is.
+        var newBest = Plate(card.Node, "NewBest", new Vector2(0.5f, 0.5f), new Vector2(0, 335) * k, new Vector2(440, 104) * k, Palette.Sunflower, 52 * k);
+        Text(newBest.Node, "Label", "NEW BEST!", 64 * k, Palette.Highlight, Vector2.Zero, new Vector2(430, 96) * k, outline: true);
+        newBest.Node.AddComponent<NewBestBadge>();
+        newBest.Node.SetActive(false);
         var replay = Button(card.Node, "Replay", new Vector2(0.5f, 0.5f), new Vector2(0, -140) * k, new Vector2(640, 180) * k, Palette.Lime, MiniGameIcons.Replay, "PLAY AGAIN", 66 * k);
         var overHome = Button(card.Node, "Home", new Vector2(0.5f, 0.5f), new Vector2(0, -345) * k, new Vector2(640, 180) * k, Palette.Sky, MiniGameIcons.Home, "HOME", 66 * k);
+
+        // The cross-promotion card above the game-over card, in the free band under the top edge:
+        // clear of the buttons, the video offer below and the host's strip along the bottom.
+        float plateTop = rt.Screen.Height / 2f + (40 + 540 + 90) * k;
+        float band = rt.Screen.Height - plateTop;
+        float promoH = MathF.Min(240 * k, band - 40 * k);
+        Node? promoCard = null;
+        if (promoH >= 60)
+        {
+            var promoSize = new Vector2(MathF.Min(promoH * Ads.PromoCards.PictureAspect, rt.Screen.Width * 0.9f), promoH);
+            promoSize.Y = promoSize.X / Ads.PromoCards.PictureAspect;
+            promoCard = Ads.PromoCards.DownloaderCard<Ads.banerUrl1>(over, PromoCardName, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f),
+                new Vector2(0, -band / 2), promoSize);
+        }
 
         Node? videoButton = null, videoText = null;
         UiButton? watch = null;
@@ -218,14 +259,19 @@ public static class MiniGameUi
             cont = Button(sc.Node, "Continue", new Vector2(0.5f, 0.5f), new Vector2(0, -80) * k, new Vector2(600, 180) * k, Palette.Lime, MiniGameIcons.Play, "CONTINUE", 66 * k);
         }
 
+        // The back key also opens the pause card over the game-over card: it draws above the other menus.
+        exit.SetParent(null, worldPositionStays: false);
+        exit.SetParent(canvas, worldPositionStays: false);
+
         return new MiniGameMenuSet
         {
             Canvas = canvas, StartMenu = start, GameMenu = game, ExitMenu = exit, GameOverMenu = over, SecondChanceMenu = second,
             ScoreDisplay = scoreDisplay, DiamondDisplay = diamondDisplay, GameOverScore = finalScore, GameOverDiamonds = finalGems,
-            BestDisplay = best, GameOverBest = finalBest,
+            BestDisplay = best, GameOverBest = finalBest, StartBest = startBest, NewBest = newBest.Node,
             WatchVideoButton = videoButton, WatchVideoText = videoText,
             Play = play, StartHome = startHome, Pause = pause, Resume = resume, ExitHome = exitHome, Replay = replay,
             GameOverHome = overHome, WatchVideo = watch, Continue = cont, MusicToggle = musicToggle, EffectsToggle = effectsToggle,
+            PromoCard = promoCard,
         };
     }
 

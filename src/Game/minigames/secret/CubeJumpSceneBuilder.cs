@@ -14,11 +14,9 @@ public static class CubeJumpSceneBuilder
 
     public static void Build(Runtime rt)
     {
-        var cam = rt.CreateNode("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent(new Camera { OrthographicSize = 7f, BackgroundColor = Palette.Grape.Shade(-0.35f), BackgroundTopColor = Palette.Night });
-        cam.AddComponent<CameraFollow>();
-        var effects = cam.CreateChild("Effects").AddComponent(new AudioSource());
+        var stage = MiniGameKit.Stage(rt, new MiniGameSceneLook { OrthographicSize = 7f, Background = Palette.Grape.Shade(-0.35f), BackgroundTop = Palette.Night });
+        var cam = stage.CameraNode;
+        var effects = stage.Effects;
 
         Sprite(rt.CreateNode("Stars"), Stars(), -10);
         var floor = rt.CreateNode("Floor");
@@ -44,7 +42,9 @@ public static class CubeJumpSceneBuilder
         var score = MiniGameUi.Text(canvas, "Score", "0", 220 * k, Palette.Sunflower, new Vector2(0, 380) * k, new Vector2(600, 260) * k, outline: true);
         score.Node.AddComponent<ScoreBump>();
         var best = MiniGameUi.Text(canvas, "Best", "BEST 0", 56 * k, Palette.Highlight.WithAlpha(0.8f), new Vector2(0, 220) * k, new Vector2(600, 80) * k);
-        MiniGameUi.Text(canvas, "Hint", "Tap to jump", 56 * k, Palette.Highlight, new Vector2(0, -560) * k, new Vector2(800, 80) * k, outline: true);
+        MiniGameUi.Text(canvas, "Hint", "Tap to jump", 56 * k, Palette.Highlight, new Vector2(0, -460) * k, new Vector2(800, 80) * k, outline: true);
+        MiniGameUi.Text(canvas, "Keys", MiniGameCatalog.Secret.Keys + "  ·  Esc goes home", 40 * k, Palette.Highlight.WithAlpha(0.85f),
+            new Vector2(0, -540) * k, new Vector2(1000, 60) * k, outline: true);
         var home = MiniGameUi.Button(canvas, "Home", new Vector2(0, 0), new Vector2(130, 280) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
 
         var script = cam.AddComponent(new CubeJumpScript

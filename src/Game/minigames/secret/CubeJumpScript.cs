@@ -5,7 +5,8 @@ namespace ToyArcade.Game.Minigames.Secret;
 
 /// <summary>
 /// The hidden control's reward: a cube hops over spikes that slide in from the right. Every spike cleared
-/// counts; a hit knocks the count back to zero. No menus, no counter, nothing stored.
+/// counts; a hit knocks the count back to zero. Its own flow: no menus, no counter, nothing stored; the
+/// back key and the home button go home.
 /// </summary>
 public sealed class CubeJumpScript : Behaviour
 {
@@ -30,7 +31,6 @@ public sealed class CubeJumpScript : Behaviour
     private float _vy;
     private float _hitFlash;
     private readonly bool[] _counted = new bool[8];
-    private readonly FixedStepPointer _pointer = new();
     private MiniGameFlow _flow = null!;
 
     public bool Grounded => cube.LocalPosition.Y <= floorY + cubeSize * 0.5f + 1e-4f;
@@ -44,9 +44,8 @@ public sealed class CubeJumpScript : Behaviour
 
     protected override void FixedUpdate()
     {
-        _pointer.BeginStep(Runtime);
         float dt = Time.DeltaTime;
-        if (_pointer.Down && Grounded)
+        if (Input.FixedTapDown() && Grounded)
         {
             _vy = JumpSpeed;
             effects?.PlayOneShot(jumpSound);
@@ -97,7 +96,6 @@ public sealed class CubeJumpScript : Behaviour
 
     protected override void Update()
     {
-        _pointer.EndFrame(Runtime);
         if (Input.BackDown) GoHome();
         if (_hitFlash > 0)
         {

@@ -17,7 +17,7 @@ public static class StickBridgeArt
     public static readonly Color PlatformTop = Palette.Sunflower;
     public static readonly Color Wood = Color.Hex("#E0A040");
 
-    private static VectorDrawing? _figure, _foot, _platform, _edge, _bonus, _stick, _cap, _diamond, _burst, _water, _waterBack, _clouds, _hills, _sun, _cover;
+    private static VectorDrawing? _figure, _foot, _platform, _edge, _bonus, _stick, _cap, _diamond, _burst, _water, _waterBack, _clouds, _hills, _sun;
 
     /// <summary>The figure from its feet up: a chunky toy block with a headband, looking right.</summary>
     public static VectorDrawing Figure => _figure ??= MakeFigure();
@@ -153,7 +153,4 @@ public static class StickBridgeArt
 
     public static VectorDrawing Sun => _sun ??= ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 1.05f, 0.8f, 12, Palette.Sunflower.Shade(0.2f), Palette.Sunflower)
         .Add(new CircleShape(Vector2.Zero, 0.62f) { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
-
-    /// <summary>The first glimpse of the scene while it sets up.</summary>
-    public static VectorDrawing CoverEmblem => _cover ??= HubIcons.For(MinigameScenes.StickBridge);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.SceneKit;
 using ToyArcade.Game.Art;
 
 namespace ToyArcade.Game.Minigames.StickBridge;
@@ -8,33 +9,43 @@ namespace ToyArcade.Game.Minigames.StickBridge;
 public static class StickBridgeSceneBuilder
 {
     public const float PlatformY = -1.25f;
+    /// <summary>World units across the view: 16:9's at the kit's orthographic size of 7.</summary>
+    public const float ViewWidth = 7.875f;
     public const int PoolSize = 4;
     public const float StickWidth = 0.1f;
 
     public static void Build(Runtime rt)
     {
-        // ---- camera, follower, sound
-        var cam = rt.CreateNode("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.LocalPosition = new Vector3(0, 1, -10);
-        cam.AddComponent(new Camera
+        // ---- camera, follower, sound, menus and cover from the kit
+        var scene = MiniGameKit.Build(rt, MiniGameCatalog.StickBridge, new MiniGameSceneLook
         {
-            OrthographicSize = 7f, BackgroundColor = Palette.Cream, BackgroundTopColor = Palette.Sky.Shade(0.15f),
+            Hint = "Hold to grow the stick, let go to drop it.\nTap while walking to hang upside down.",
+            Accent = Palette.Orange,
+            NoEmblem = true,
+            VideoOffer = true,
+            CoverColor = Palette.Orange, CoverTopColor = Palette.Sunflower,
+            Music = StickBridgeSounds.Music,
+            Background = Palette.Cream, BackgroundTop = Palette.Sky.Shade(0.15f),
+            // The camera rests one unit up, so the platforms sit low with the sky above them.
+            CameraY = 1,
         });
-        cam.AddComponent(new CameraFollow { restY = 1 });
-        var effects = cam.CreateChild("Effects").AddComponent(new AudioSource());
-        var music = cam.CreateChild("Music").AddComponent(new AudioSource { Clip = StickBridgeSounds.Music, Loop = true, Volume = 0.35f, IsMusic = true });
+        var cam = scene.CameraNode;
+        // The width of a 16:9 screen on every shape, so the figure's platform at the left edge and the gap
+        // ahead always show; a longer screen shows more sky and water, a squarer one less.
+        var fit = cam.AddComponent(ScaleWidthCamera.ForWorldWidth(ViewWidth));
+        fit.Apply();
+        float bottom = -scene.Camera.OrthographicSize, top = scene.Camera.OrthographicSize;
 
-        // The backdrop and the water travel with the camera.
-        Sprite(cam.CreateChild("Sun"), StickBridgeArt.Sun, -30).Node.LocalPosition = new Vector3(2.3f, 3.4f, 10);
+        // The backdrop and the water travel with the camera; the water keeps to the view's bottom edge.
+        Sprite(cam.CreateChild("Sun"), StickBridgeArt.Sun, -30).Node.LocalPosition = new Vector3(2.3f, top - 3.6f, 10);
         Sprite(cam.CreateChild("Clouds"), StickBridgeArt.Clouds, -25).Node.LocalPosition = new Vector3(0, -0.6f, 10);
         Sprite(cam.CreateChild("Hills"), StickBridgeArt.Hills, -20).Node.LocalPosition = new Vector3(0, -1, 10);
         var backWater = cam.CreateChild("WaterBack");
-        backWater.LocalPosition = new Vector3(0, -5.75f, 10);
+        backWater.LocalPosition = new Vector3(0, bottom + 1.25f, 10);
         Sprite(backWater, StickBridgeArt.WaterBack, 6);
         backWater.AddComponent(new WaterWaves { amplitude = 0.3f, speed = 0.9f, phase = 1.3f });
         var water = cam.CreateChild("Water");
-        water.LocalPosition = new Vector3(0, -6.05f, 10);
+        water.LocalPosition = new Vector3(0, bottom + 0.95f, 10);
         Sprite(water, StickBridgeArt.Water, 7);
         water.AddComponent(new WaterWaves { amplitude = 0.25f, speed = 1.2f });
 
@@ -50,6 +61,8 @@ public static class StickBridgeSceneBuilder
 
         // ---- stick: pivot at its foot, length in hundredths of its y scale; child 0 is the tip
         var stick = rt.CreateNode("Stick");
+        stick.AddComponent<AudioSource>();
+        stick.AddComponent<StickGrowTone>();
         stick.LocalPosition = new Vector3(-3f, PlatformY, 0);
         Sprite(stick, StickBridgeArt.Stick, 3);
         var tip = stick.CreateChild("Tip");
@@ -100,34 +113,17 @@ public static class StickBridgeSceneBuilder
             EmitRadius = 0.25f, EmissionEnabled = false,
         });
 
-        // ---- menus
-        var menus = MiniGameUi.Build(rt, new MiniGameLook
+        scene.Attach(new StickBridgeScript
         {
-            Title = "STICK BRIDGE",
-            Hint = "Hold to grow the stick, let go to drop it.\nTap while walking to hang upside down.",
-            Accent = Palette.Orange,
-            VideoOffer = true,
-        }, music, effects);
-        var cover = Cover(rt, menus.Canvas);
-
-        var ctrl = cam.AddComponent(new StickBridgeScript
-        {
-            effectsAsrc = effects, musicAsrc = music,
-            clickSound = Sounds.Click, stickFalling = StickBridgeSounds.StickFalling, stickFallen = StickBridgeSounds.StickFallen,
+            menuInSound = StickBridgeSounds.StickFalling,
+            stickFalling = StickBridgeSounds.StickFalling, stickFallen = StickBridgeSounds.StickFallen,
             diamondWon = StickBridgeSounds.DiamondWon, bonusPoint = StickBridgeSounds.BonusPoint, gameOver = StickBridgeSounds.GameOver,
             dropIntheWater = StickBridgeSounds.DropInTheWater,
-            platforms = platforms, stick = stick, player = player, Pozadina = cover,
+            platforms = platforms, stick = stick, player = player,
             platformYpos = PlatformY, minXplatformDistance = 2.4f, maxXplatformDistance = 4.6f,
             minPlatformScale = 0.55f, maxPlatformScale = 1.25f,
             collectableDiamond = diamond, bonus = burst, waterParticle = splash,
-            startMenu = menus.StartMenu, gameMenu = menus.GameMenu, exitMenu = menus.ExitMenu, gameOverMenu = menus.GameOverMenu,
-            scoreDisplay = menus.ScoreDisplay, diamondDisplay = menus.DiamondDisplay,
-            gameOverCoindDispay = menus.GameOverScore, gameOverDiamondDispay = menus.GameOverDiamonds,
-            watchVideoButton = menus.WatchVideoButton, watchVideoText = menus.WatchVideoText,
         });
-
-        menus.BindLifecycle(ctrl.PlayClickSound, ctrl.StartGame, ctrl.GoHome, () => ctrl.Flow.Pause(), ctrl.ResumeGame,
-            watchVideo: ctrl.WatchVideo);
     }
 
     private static SpriteRenderer Sprite(Node n, VectorDrawing d, int order) =>
@@ -203,16 +199,5 @@ public static class StickBridgeSceneBuilder
             .Add(new AnimationTrack("Sprite/FootR", AnimatedProperty.Position, new Keyframe(0, new Vector4(0.03f, 0, 0, 0))));
         var animator = player.AddComponent(new Animator { DefaultState = StickBridgeScript.IdleState });
         animator.AddState(StickBridgeScript.WalkState, walk).AddState(StickBridgeScript.IdleState, idle);
-    }
-
-    /// <summary>The cover shown while the scene sets up: the game's colours and picture.</summary>
-    private static Node Cover(Runtime rt, Node canvas)
-    {
-        float k = MiniGameUi.Fit(rt);
-        var cover = canvas.CreateChild("Pozadina");
-        cover.AddComponent(new UiPanel { Stretch = true, CornerRadius = 0, Color = Palette.Orange, TopColor = Palette.Sunflower, BlocksPointer = true });
-        MiniGameUi.Image(cover, "Emblem", StickBridgeArt.CoverEmblem, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(560, 560) * k);
-        MiniGameUi.Text(cover, "Title", "STICK BRIDGE", 110 * k, Palette.Highlight, new Vector2(0, -420) * k, new Vector2(1000, 160) * k, outline: true);
-        return cover;
     }
 }

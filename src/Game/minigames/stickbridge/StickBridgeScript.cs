@@ -6,14 +6,11 @@ namespace ToyArcade.Game.Minigames.StickBridge;
 
 /// <summary>
 /// The stick bridge game on its camera: hold to grow a stick from the platform edge, release to tip it
-/// over, walk across when it reaches the next platform. Follows the shared mini-game lifecycle.
+/// over, walk across when it reaches the next platform. The shared lifecycle runs in its base.
 /// </summary>
-public sealed class StickBridgeScript : Behaviour
+public sealed class StickBridgeScript : MiniGameController
 {
     // ---- scene data
-    public AudioSource? effectsAsrc;
-    public AudioSource? musicAsrc;
-    public AudioClip? clickSound;
     public AudioClip? stickFalling;
     public AudioClip? stickFallen;
     public AudioClip? diamondWon;
@@ -23,7 +20,6 @@ public sealed class StickBridgeScript : Behaviour
     public Node[] platforms = Array.Empty<Node>();
     public Node stick = null!;
     public Node player = null!;
-    public Node? Pozadina;
     public float minXplatformDistance = 2.4f;
     public float maxXplatformDistance = 4.6f;
     public float platformYpos = -1.25f;
@@ -32,23 +28,11 @@ public sealed class StickBridgeScript : Behaviour
     public Node? collectableDiamond;
     public Node? bonus;
     public ParticleEffect? waterParticle;
-    public Node? startMenu;
-    public Node? gameMenu;
-    public Node? exitMenu;
-    public Node? gameOverMenu;
-    public UiText? scoreDisplay;
-    public UiText? diamondDisplay;
-    public UiText? gameOverCoindDispay;
-    public UiText? gameOverDiamondDispay;
-    public Node? watchVideoButton;
-    public Node? watchVideoText;
     public int brojka = 30;
 
     // ---- run state
-    public bool gameOn;
     public Vector3 camStartPos;
     public Vector3 playerStartPos;
-    public int numberOfReplays = -1;
     public int platformCtrl;
     public float rotCtrl;
     public bool stickInDeadPos;
@@ -82,8 +66,6 @@ public sealed class StickBridgeScript : Behaviour
     public const string WalkState = "walk";
     public const string IdleState = "idle";
 
-    private MiniGameFlow _flow = null!;
-    private readonly FixedStepPointer _pointer = new();
     private long _steps, _stepsAtMove = -1;
     private Vector2 _walkTarget;
     private SpriteRenderer? _playerSprite;
@@ -91,34 +73,22 @@ public sealed class StickBridgeScript : Behaviour
     /// <summary>Whether the figure's walk animation runs (the animator "enabled").</summary>
     public static bool PlayerAnimatorEnabled { get; private set; }
 
-    public MiniGameFlow Flow => _flow;
+    protected override int Score { get => score; set => score = value; }
+    protected override int Diamonds { get => diamonds; set => diamonds = value; }
 
     // ---------------------------------------------------------------- scene start
 
-    protected override void Awake()
+    protected override void OnAwake()
     {
-        Pozadina?.SetActive(true);
-        Runtime.Screen.Orientation = ScreenOrientation.Portrait;
         Instance = this;
         _prevPlatform = platforms[0];
         _nextPlatform = platforms[1];
-        _flow = new MiniGameFlow(this, MiniGameCatalog.StickBridge)
-        {
-            StartMenu = startMenu, GameMenu = gameMenu, ExitMenu = exitMenu, GameOverMenu = gameOverMenu,
-            Effects = effectsAsrc, Music = musicAsrc,
-            OnGoHome = GoHome, OnResume = ResumeGame, OnClick = PlayClickSound,
-        };
-        if (_flow.ApplySoundSettings()) StartRoutine(nameof(WindDelaySound));
         s_collectableDiamond = collectableDiamond;
         _playerSprite = player.GetComponentInChildren<SpriteRenderer>();
     }
 
-    protected override void Start() => StartRoutine(SceneStart());
-
-    private IEnumerator SceneStart()
+    protected override void OnSceneStart()
     {
-        yield return Wait.Seconds(MiniGameCatalog.StickBridge.Rules.StartupWait);
-        Pozadina?.SetActive(false);
         playerRB = player.GetComponent<Rigidbody2D>();
         if (playerRB != null) playerRB.GravityScale = 0;
         camStartPos = Node.Position;
@@ -128,18 +98,12 @@ public sealed class StickBridgeScript : Behaviour
         playerCamXoffset = Node.Position.X - player.Position.X;
         playerAnimator = player.GetComponentInChildren<Animator>();
         SetAnimatorEnabled(false);
-        _flow.ShowStartMenu();
-        score = 0;
-        diamonds = 0;
-        ShowScores();
-        numberOfReplays = -1;
     }
 
-    // ---------------------------------------------------------------- lifecycle operations
+    // ---------------------------------------------------------------- lifecycle steps
 
-    public void StartGame()
+    protected override void OnStartGame()
     {
-        _flow.ShowGameMenu();
         s_stick = stick;
         s_player = player;
         playerRB ??= player.GetComponent<Rigidbody2D>();
@@ -150,60 +114,32 @@ public sealed class StickBridgeScript : Behaviour
         stickSize = 0;
         activePlatformId = 0;
         player.LocalRotation = Quaternion.Identity;
-        score = 0;
-        diamonds = 0;
-        ShowScores();
-        Invoke(nameof(StartGameDelayed), 0.5f);
         SetAnimatorEnabled(false);
         InitStartingPlatforms();
         RepositionStick();
-        _pointer.Clear();
         _stepsAtMove = -1;
-        numberOfReplays = _flow.CountRun();
-        _flow.SendStartEvent();
     }
 
-    public void StartGameDelayed() => gameOn = true;
-
-    public void ResumeGame() => _flow.Resume();
-
-    public void GoHome() => _flow.GoHome(numberOfReplays);
-
-    public void PlayClickSound() => _flow.PlayOnce(clickSound);
-
-    /// <summary>No video is offered for anything in this game.</summary>
-    public void WatchVideo() { }
-
-    public IEnumerator WindDelaySound() => _flow.WindDelay(stickFalling);
-
-    /// <summary>The figure is lost: the splash and the game-over menu follow.</summary>
-    public void GameOver()
+    /// <summary>The figure is lost: the game-over sound, the splash, and the menu 1.5 s later (the catalog's delay).</summary>
+    protected override void OnGameOverRequest()
     {
-        _flow.PlayOnce(gameOver);
-        Invoke(nameof(Vibrate), 0.65f);
+        PlayOnce(gameOver);
+        Invoke(Vibrate, 0.65f);
         StartRoutine(nameof(SndandEff));
-        Invoke(nameof(GameOverDelayed), 1.5f);
     }
 
-    public void GameOverDelayed()
+    protected override void OnGameOver()
     {
-        if (playerRB != null)
-        {
-            playerRB.GravityScale = 0;
-            playerRB.Velocity = Vector2.Zero;
-        }
-        gameOn = false;
-        _flow.ShowGameOverMenu();
-        MiniGameFlow.SetNumber(gameOverCoindDispay, score);
-        MiniGameFlow.SetNumber(gameOverDiamondDispay, diamonds);
-        StartRoutine(nameof(WindDelaySound));
+        if (playerRB == null) return;
+        playerRB.GravityScale = 0;
+        playerRB.Velocity = Vector2.Zero;
     }
 
     public IEnumerator SndandEff()
     {
         yield return Wait.Seconds(0.7f);
         if (waterParticle != null) waterParticle.Node.Position = player.Position;
-        _flow.PlayOnce(dropIntheWater);
+        PlayOnce(dropIntheWater);
         yield return Wait.Seconds(0.2f);
         if (waterParticle != null)
         {
@@ -216,7 +152,7 @@ public sealed class StickBridgeScript : Behaviour
 
     public void Vibrate() => CameraFollow.Instance?.Vibrate();
 
-    public void PlayBonusPoint() => _flow.PlayOnce(bonusPoint);
+    public void PlayBonusPoint() => PlayOnce(bonusPoint);
 
     // ---------------------------------------------------------------- platforms
 
@@ -236,6 +172,16 @@ public sealed class StickBridgeScript : Behaviour
         _nextPlatform.LocalPosition = new Vector3(first.LocalPosition.X + Random.Range(minXplatformDistance, maxXplatformDistance), platformYpos, 0);
         _nextPlatform.GetChild(1).SetActive(true);
         platformCtrl = 1;
+        // The first gap gets its diamond place too, or a first landing would show it where the last run left it.
+        HangDiamond(first.LocalPosition.X, _nextPlatform.LocalPosition.X - _nextPlatform.LocalScale.X);
+    }
+
+    /// <summary>Hangs the diamond midway across the gap between a platform's right end and the next one's left end, under the stick line.</summary>
+    private void HangDiamond(float gapLeft, float gapRight)
+    {
+        if (collectableDiamond == null) return;
+        collectableDiamond.LocalPosition = new Vector3((gapLeft + gapRight) * 0.5f, -1.75f, 0);
+        collectableDiamond.LocalRotation = Quaternion.Identity;
     }
 
     /// <summary>Slides the next platform in, one second after a landing that held.</summary>
@@ -258,11 +204,8 @@ public sealed class StickBridgeScript : Behaviour
         nextPlatform.Position = previousPlatform.Position + new Vector3(7, 0, 0);
         var final = new Vector3(previousPlatform.LocalPosition.X + Random.Range(minXplatformDistance, maxXplatformDistance),
             nextPlatform.LocalPosition.Y, nextPlatform.LocalPosition.Z);
-        if (collectableDiamond != null)
-        {
-            collectableDiamond.LocalPosition = new Vector3((final.X + previousPlatform.LocalPosition.X) * 0.5f, -1.75f, 0);
-            collectableDiamond.LocalRotation = Quaternion.Identity;
-        }
+        // Platforms hang from their right end: the gap runs from the previous right end to the new left end.
+        HangDiamond(previousPlatform.LocalPosition.X, final.X - nextPlatform.LocalScale.X);
         while (nextPlatform.LocalPosition.X > final.X)
         {
             nextPlatform.LocalPosition = MoveTowards(nextPlatform.LocalPosition, final, 5f * Time.DeltaTime);
@@ -289,13 +232,7 @@ public sealed class StickBridgeScript : Behaviour
     {
         diamonds++;
         MiniGameFlow.SetNumber(diamondDisplay, diamonds);
-        _flow.PlayOnce(diamondWon);
-    }
-
-    private void ShowScores()
-    {
-        MiniGameFlow.SetNumber(scoreDisplay, score);
-        MiniGameFlow.SetNumber(diamondDisplay, diamonds);
+        PlayOnce(diamondWon);
     }
 
     public void ActivateBonusEffect(Vector3 _pos) => StartRoutine(_ActivateBonusEffect(_pos));
@@ -333,32 +270,31 @@ public sealed class StickBridgeScript : Behaviour
 
     protected override void FixedUpdate()
     {
-        _pointer.BeginStep(Runtime);
         _steps++;
         if (!gameOn) return;
         float dt = Time.DeltaTime;
         if (!rotateStick && !movePlayer && !isDead)
         {
-            if (_pointer.Down)
+            if (Input.FixedTapDown())
             {
                 stickSize = startStickSize;
                 isSurvival = false;
                 incStick = true;
             }
-            else if (_pointer.Held && incStick)
+            else if (Input.FixedTapHeld() && incStick)
             {
                 s_collectableDiamond?.SetActive(false);
                 stickSize += GrowthPerSecond * dt;
                 stick.LocalScale = stick.LocalScale with { Y = stickSize };
             }
-            else if (_pointer.Up && stick.LocalScale.Y > startStickSize)
+            else if (Input.FixedTapUp() && stick.LocalScale.Y > startStickSize)
             {
                 rotateStick = true;
                 rotCtrl = 0;
                 platforms[activePlatformId].GetChild(1).SetActive(false);
                 activePlatformId = (activePlatformId + 1) % platforms.Length;
                 stick.GetChild(0).SetActive(true);
-                _flow.PlayOnce(stickFalling);
+                PlayOnce(stickFalling);
                 incStick = false;
             }
         }
@@ -398,20 +334,18 @@ public sealed class StickBridgeScript : Behaviour
         if (isSurvival)
         {
             moveCam = true;
-            _flow.PlayOnce(stickFallen);
+            PlayOnce(stickFallen);
         }
         else moveCam = false;
     }
 
     // ---------------------------------------------------------------- walking
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        _pointer.EndFrame(Runtime);
-        _flow.UpdateBackKey();
         if (!gameOn || !movePlayer || isDead) return;
 
-        if (Input.PointerDown && !MiniGameUi.IsPointerOverUi(Runtime, Input.PointerPosition))
+        if (Input.TapDown(Runtime))
         {
             if (playerRotated)
             {

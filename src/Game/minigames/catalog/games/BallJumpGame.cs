@@ -16,7 +16,8 @@ public static partial class MiniGameCatalog
             StartEvent = "MiniGameStarted: BallJump", StartEventAt = StartEventAt.Replay,
             Counter = CounterStep.Never, HomeAd = HomeAd.Always, WindDelay = 0.2f, DiamondsFromScore = true, ReplayReloads = true,
         },
-        Keys = "Space or Enter kicks the ball",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Keys = "Tap or Space/Enter kicks",
+        Build = Minigames.BallJump.BallJumpSceneBuilder.Build,
+        ResetStatics = Minigames.BallJump.BallJumpStatics.Reset,
     };
 }

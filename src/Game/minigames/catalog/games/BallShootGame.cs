@@ -9,15 +9,16 @@ public static partial class MiniGameCatalog
         Index = 9,
         SceneName = "BallShoot",
         AnalyticsName = "BallShoot",
-        Tile = new("Ball Shoot", Palette.Pink),
+        Tile = new("Cannon Shoot", Palette.Pink),
         Icon = HubIcons.Cannon,
         Rules = new()
         {
             EventValue = "BallShoot", StartEvent = "MiniGameStarted: BallShoot", StartEventAt = StartEventAt.Replay,
-            StartupWait = 0.1f, Counter = CounterStep.SceneStart, GoHomeThreshold = 0, WindDelay = 0.33f,
+            StartupWait = 0.1f, Counter = CounterStep.SceneStart, GoHomeThreshold = 0, WindDelay = 0.33f, GameOnDelay = 0.1f,
             DiamondsFromScore = true, ReplayReloads = true,
         },
-        Keys = "Drag back and let go to fire",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Keys = "Arrows/A/D aim, Space fires",
+        Build = Minigames.Cannon.CannonSceneBuilder.Build,
+        ResetStatics = Minigames.Cannon.CannonStatics.Reset,
     };
 }

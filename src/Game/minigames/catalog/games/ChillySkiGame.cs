@@ -14,10 +14,11 @@ public static partial class MiniGameCatalog
         Rules = new()
         {
             EventValue = "ChillySki", StartEvent = "MiniGameStarted: ChillySki",
-            StartupWait = 0.1f, CounterAbsent = -1, CounterReset = -1, GoHomeThreshold = 1, WindDelay = 0.2f,
+            StartupWait = 0.1f, SoundAfterWait = true, CounterAbsent = -1, CounterReset = -1, GoHomeThreshold = 1, WindDelay = 0.2f,
             SecondChance = true,
         },
-        Keys = "Space or Enter turns the skier",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Keys = "Space/Enter turns the skier",
+        Build = Minigames.Ski.SkiSceneBuilder.Build,
+        ResetStatics = Minigames.Ski.SkiStatics.Reset,
     };
 }

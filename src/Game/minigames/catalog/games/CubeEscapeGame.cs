@@ -10,14 +10,15 @@ public static partial class MiniGameCatalog
         SceneName = "CubeEscape",
         AnalyticsName = "CubeEscape",
         Tile = new("Cube Escape", Palette.Pink.Shade(-0.25f)),
-        Icon = HubIcons.CubeEscape,
+        Icon = Minigames.CubeEscape.CubeEscapeArt.HubIcon,
         Rules = new()
         {
             EventValue = "CubeEscape", StartEvent = "MiniGameStarted: CubeEscape", StartEventAt = StartEventAt.Replay,
-            StartupWait = 0.12f, OrientationInEditor = false, CounterAbsent = -1, CounterReset = 0,
+            StartupWait = 0.12f, SoundAfterWait = true, OrientationInEditor = false, CounterAbsent = -1, CounterReset = 0,
             HomeAd = HomeAd.StoredCounter, GoHomeThreshold = 1, WindDelay = 0.2f, ReplayReloads = true,
         },
-        Keys = "Space or Enter turns the cube",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Keys = "Space/Enter turns the cube",
+        Build = Minigames.CubeEscape.CubeEscapeSceneBuilder.Build,
+        ResetStatics = Minigames.CubeEscape.CubeEscapeStatics.Reset,
     };
 }

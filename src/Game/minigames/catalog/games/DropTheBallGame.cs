@@ -14,9 +14,10 @@ public static partial class MiniGameCatalog
         Rules = new()
         {
             EventValue = "DropTheBall", StartEvent = "MiniGameStarted: DropTheBall",
-            GoHomeThreshold = 1, WindDelay = 0.2f, GameOverDelay = 2f,
+            GoHomeThreshold = 1, WindDelay = 0.2f, GameOnDelay = 1f, GameOverDelay = 2f,
         },
-        Keys = "Drag to aim, let go to drop",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Keys = "Drag or arrows aim, Space drops",
+        Build = Minigames.DropTheBall.DropTheBallSceneBuilder.Build,
+        ResetStatics = Minigames.DropTheBall.DropTheBallStatics.Reset,
     };
 }

@@ -19,7 +19,7 @@ public static partial class MiniGameCatalog
         {
             Counter = CounterStep.Never, StartEventAt = StartEventAt.Never, HomeAd = HomeAd.Never,
         },
-        Keys = "Digits 1 to 5 eat that food",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Keys = "Digits 1-5 or Arrows + Space",
+        Build = Minigames.Eating.EatingSceneBuilder.Build,
     };
 }

@@ -19,7 +19,8 @@ public static partial class MiniGameCatalog
             // A new match is a reload that opens on the start menu.
             ReplayReloads = true, ReplayStartsRun = false,
         },
-        Keys = "WASD and arrows move the strikers",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Keys = "1 or Space: vs computer  ·  2: two players  ·  W A S D yellow, arrows blue",
+        Build = Minigames.Football.FootballSceneBuilder.Build,
+        ResetStatics = Minigames.Football.FootballStatics.Reset,
     };
 }

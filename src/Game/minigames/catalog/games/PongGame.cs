@@ -15,9 +15,10 @@ public static partial class MiniGameCatalog
         {
             EventValue = "Pong", StartEvent = "MiniGameStarted: Pong",
             StartupWait = 0.1f, SoundAfterWait = true, OrientationInEditor = false, GoHomeThreshold = 1, WindDelay = 0.4f,
-            SecondChance = true, DiamondsFromScore = true,
+            SecondChance = true, DiamondsFromScore = true, GameMenuUnderGameOver = true,
         },
-        Keys = "Arrows or A/D move the paddle",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Keys = "Arrows/A/D move the paddle",
+        Build = Minigames.Pong.PongSceneBuilder.Build,
+        ResetStatics = Minigames.Pong.PongStatics.Reset,
     };
 }

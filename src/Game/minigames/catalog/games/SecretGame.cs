@@ -9,7 +9,7 @@ public static partial class MiniGameCatalog
         SceneName = Minigames.Secret.CubeJumpSceneBuilder.SceneName,
         OwnFlow = true,
         Rules = new() { Counter = CounterStep.Never, StartEventAt = StartEventAt.Never, HomeAd = HomeAd.Never },
-        Keys = "Space or Enter jumps",
+        Keys = "Space/Enter jumps",
         Build = Minigames.Secret.CubeJumpSceneBuilder.Build,
         ResetStatics = () => Minigames.Secret.CubeJumpScript.best = 0,
     };

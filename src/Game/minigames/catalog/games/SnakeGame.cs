@@ -15,12 +15,16 @@ public static partial class MiniGameCatalog
         {
             EventValue = "Snake", StartEvent = "MiniGameStarted: SnakeBlocks",
             CounterAbsent = -1, CounterReset = 0, HomeAd = HomeAd.StoredCounter, GoHomeThreshold = 1, WindDelay = 0.2f,
-            SecondChance = true,
+            SecondChance = true, OrientationInEditor = false,
         },
-        Keys = "Arrows or A/D steer the snake",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Keys = "Drag or Arrows/A/D steer",
+        Build = Minigames.Snake.SnakeSceneBuilder.Build,
+        ResetStatics = Minigames.Snake.SnakeStatics.Reset,
     };
 
     /// <summary>The hub's second index of the snake: the same scene, no tile of its own.</summary>
-    public static readonly MiniGame SnakeSecondIndex = Snake with { Index = 12, Tile = null };
+    public static readonly MiniGame SnakeSecondIndex = Snake with
+    {
+        Index = 12, Tile = null, Build = Minigames.Snake.SnakeSceneBuilder.BuildSecond,
+    };
 }

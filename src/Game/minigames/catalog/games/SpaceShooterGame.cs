@@ -14,10 +14,12 @@ public static partial class MiniGameCatalog
         Rules = new()
         {
             EventValue = "SpaceShooter", StartEvent = "MiniGameStarted: SpaceShooter",
-            StartupWait = 0.1f, Counter = CounterStep.AfterRunStart, CounterDelay = 2.3f, GoHomeThreshold = 1, WindDelay = 1.5f,
+            StartupWait = 0.1f, Counter = CounterStep.AfterRunStart, CounterDelay = 2.3f, GameOnDelay = 2.3f, GoHomeThreshold = 1,
+            WindDelay = 1.5f,
             SecondChance = true,
         },
-        Keys = "Arrows or A/D move, hold Space to fire",
-        // Build = ..., ResetStatics = ... once the game exists.
+        Keys = "Arrows/A/D move, Space fires",
+        Build = Minigames.SpaceShooter.SpaceShooterSceneBuilder.Build,
+        ResetStatics = Minigames.SpaceShooter.SpaceShooterStatics.Reset,
     };
 }

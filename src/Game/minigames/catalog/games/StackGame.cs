@@ -16,7 +16,7 @@ public static partial class MiniGameCatalog
             EventValue = "Stack", StartEvent = "MiniGameStarted: Stack",
             StartupWait = 0.1f, GoHomeThreshold = 1, WindDelay = 0.2f, DiamondsFromScore = true,
         },
-        Keys = "Space or Enter drops the block",
+        Keys = "Space/Enter drops the block",
         Build = Minigames.Stack.StackSceneBuilder.Build,
         ResetStatics = Minigames.Stack.StackStatics.Reset,
     };

@@ -16,7 +16,7 @@ public static partial class MiniGameCatalog
             EventValue = "StickBridge", StartEvent = "MiniGameStarted: StickBridge",
             StartupWait = 0.15f, GoHomeThreshold = 0, WindDelay = 0.2f, GameOnDelay = 0.5f, GameOverDelay = 1.5f,
         },
-        Keys = "Hold Space or Enter to grow the stick",
+        Keys = "Hold Space/Enter to grow",
         Build = Minigames.StickBridge.StickBridgeSceneBuilder.Build,
         ResetStatics = Minigames.StickBridge.StickBridgeStatics.Reset,
     };
