@@ -132,13 +132,7 @@ public static class StickBridgeSceneBuilder
     private static SpriteRenderer Sprite(Node n, VectorDrawing d, int order) =>
         n.AddComponent(new SpriteRenderer { Sprite = Sprite(d), SortingOrder = order });
 
-    private static readonly Dictionary<VectorDrawing, Sprite> SpriteCache = new();
-
-    private static Sprite Sprite(VectorDrawing d)
-    {
-        if (!SpriteCache.TryGetValue(d, out var s)) SpriteCache[d] = s = Engine.Sprite.FromDrawing("stickbridge", d);
-        return s;
-    }
+    private static Sprite Sprite(VectorDrawing d) => Engine.Sprite.Cached("stickbridge", d);
 
     /// <summary>
     /// A platform named "Platform": its origin is its right end, its top edge is at the origin's height.
