@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ToyArcade.Engine;
 using ToyArcade.Engine.Raylib;
+using ToyArcade.Game.Bridge;
 
 namespace ToyArcade.Desktop;
 
@@ -54,6 +55,8 @@ public static class DesktopApp
         }
         try
         {
+            // Before the first scene: the banners read their servers when their scene is built.
+            using var promo = Promotion.PromoSetup.Apply(o, dataDir, log, window);
             return screenshot ? RunScreenshot(o, table, first, dataDir, shotPath, log, window) : RunWindow(o, table, first, dataDir, log, window);
         }
         finally
@@ -91,9 +94,11 @@ public static class DesktopApp
             Input = input,
             Settings = new JsonFileSettingsStore(dataDir, log),
             Log = log,
-            Web = realServices ? new HttpWebLoader(log: log) : new OfflineWebLoader(),
-            // A scripted run never opens a browser.
-            UrlOpener = realServices ? new SystemUrlOpener(log) : new RecordingUrlOpener(),
+            // Scripted runs fetch only when there is a promotion server to show.
+            Web = realServices || Game.Ads.PromoSources.CarouselLocation.Length > 0 ? new HttpWebLoader(log: log) : new OfflineWebLoader(),
+            // A scripted run never opens a browser; the game's own addresses come back to the game either way.
+            UrlOpener = new InGameLinkOpener(Game.Ads.PromoLinks.Scheme, realServices ? new SystemUrlOpener(log) : new RecordingUrlOpener(),
+                Game.Ads.PromoLinks.OpenInGame, log),
             Host = host,
             Audio = audio,
             Seed = o.Seed,
@@ -114,12 +119,15 @@ public static class DesktopApp
         session.Attach(rt, RaylibClipboard.Set);
         input.Screen = rt.Screen;
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
-        rt.SceneLoaded += scene => window.SetTitle(scene.Name);
+        // Half a second after a scene switch the old scene's buffers are freed: give their pages back.
+        int trimIn = 0;
+        rt.SceneLoaded += scene => { window.SetTitle(scene.Name); trimIn = 30; };
         rt.OpenSceneNow(first.BuildIndex);
         // The window is the player's: placed once at start, never resized or moved by the game after.
         var placementFile = new WindowPlacementFile(dataDir, log);
         if (placementFile.Load() is not { } saved || !window.Restore(saved)) window.FitToMonitor(rt.Screen);
         var placement = window.Placement;
+        var shown = rt.Screen.Orientation;
 
         var watch = new Stopwatch();
         var stats = new FrameStats();
@@ -130,8 +138,10 @@ public static class DesktopApp
             window.DrawFrame(rt, overlay, session.Shake(window.View.Height), session.Blink);
         };
         int frame = 0;
+        var budget = new AllocationBudget();
         while (!window.ShouldClose && !session.QuitRequested)
         {
+            budget.Tick();
             if (input.WentDown(Key.F12))
             {
                 dev.Visible = !dev.Visible;
@@ -139,6 +149,9 @@ public static class DesktopApp
             }
             if (input.WentDown(Key.F11) || (input.WentDown(Key.Enter) && input.IsHeld(Key.Alt))) window.ToggleFullscreen();
             if (frame % 30 == 0 && window.Placement is var now && now != placement) { placement = now; placementFile.Save(now); }
+            // A scene of the other orientation takes a render target of another shape: give the old one's pages back.
+            if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; trimIn = 30; }
+            if (trimIn > 0 && --trimIn == 0) NativeHeap.Trim();
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -170,13 +183,20 @@ public static class DesktopApp
         {
             using var bridge = rt.Host.OpenBridge();
             using var activity = bridge.GetActivity();
-            if (method == "HasCameraaPremission") rt.Log.Info($"HasCameraaPremission: {activity.CallBoolean(method)}");
-            else activity.Call(method, method is "RequestCameraPremission" ? null : argument ?? "");
+            if (method == HostMethods.HasCameraPermission) rt.Log.Info($"{method}: {activity.CallBoolean(method)}");
+            else activity.Call(method, HostMethods.TakesNoArgument(method) ? null : argument ?? "");
         }
         catch (Exception e) when (e is MissingMethodException or InvalidOperationException)
         {
             rt.Log.Warn($"Scripted host call {method} failed: {e.Message}");
         }
+    }
+
+    private static void WaitForWeb(HttpWebLoader web)
+    {
+        var clock = Stopwatch.StartNew();
+        var limit = web.Timeout + TimeSpan.FromSeconds(1);
+        while (web.Pending > web.Queued && clock.Elapsed < limit) Thread.Sleep(1);
     }
 
     private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, string path, CountingLog log, RaylibWindow window)
@@ -203,6 +223,8 @@ public static class DesktopApp
                     case ScriptedKind.HostCall: CallHost(rt, ev.Method!, ev.Argument); break;
                 }
             }
+            // A scripted run waits for the network between frames, so the same script gives the same picture.
+            if (rt.Web is HttpWebLoader web) WaitForWeb(web);
             audio.Tick(ScreenshotDelta);
             dev.FrameMilliseconds = ScreenshotDelta * 1000.0;
             bool last = f == o.Frames;

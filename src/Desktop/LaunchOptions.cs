@@ -29,6 +29,10 @@ public sealed record LaunchOptions
     /// <summary>Addresses the host opens for "rate" and "more games", when set.</summary>
     public string? RateUrl { get; init; }
     public string? MoreUrl { get; init; }
+    /// <summary>Promotion servers for the banners (the first also for the carousel); empty: the setting or the built-in one.</summary>
+    public IReadOnlyList<string> PromoUrls { get; init; } = Array.Empty<string>();
+    /// <summary>No promotion banners at all.</summary>
+    public bool NoPromo { get; init; }
 }
 
 public enum ScriptedKind { Tap, Back, Press, Release, HostCall }

@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.Configure();
         var scene = new Option<string?>("--scene") { Description = "First scene: a build index or a name from the scene table (default: the loading screen)." };
         var aspect = new Option<string>("--aspect") { Description = "Virtual phone screen shape: 16:9, 4:3, 18:9 or 19.5:9.", DefaultValueFactory = _ => "16:9" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings, log and analytics (default: the user's data folder)." };
@@ -29,11 +30,13 @@ public static class Program
         var noAdCap = new Option<bool>("--no-ad-cap") { Description = "Show every house card the game asks for (no frequency cap): screenshot and demo runs." };
         var rateUrl = new Option<string?>("--rate-url") { Description = "Web address the host opens to rate the game." };
         var moreUrl = new Option<string?>("--more-url") { Description = "Web address the host opens for more games." };
+        var promoUrl = new Option<string[]>("--promo-url") { Description = "Promotion server for the cross-promotion banners (repeatable: the downloaders pick one at random, the carousel uses the first). Default: the built-in one." };
+        var noPromo = new Option<bool>("--no-promo") { Description = "No cross-promotion banners." };
         var quitAfter = new Option<int>("--quit-after-frames") { Description = "Close the window after this many frames and print frame times (smoke runs)." };
 
         var root = new RootCommand("ToyArcade: toy weapons and arcade mini-games. Mouse = finger, Escape/Backspace = back, F12 = developer overlay.")
         {
-            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, press, release, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter, noAdCap, rateUrl, moreUrl,
+            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, press, release, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter, noAdCap, rateUrl, moreUrl, promoUrl, noPromo,
         };
         root.SetAction(parse =>
         {
@@ -68,6 +71,8 @@ public static class Program
                     NoAdCap = parse.GetValue(noAdCap),
                     RateUrl = CommandLineParsing.ParseWebAddress("--rate-url", parse.GetValue(rateUrl)),
                     MoreUrl = CommandLineParsing.ParseWebAddress("--more-url", parse.GetValue(moreUrl)),
+                    PromoUrls = (parse.GetValue(promoUrl) ?? Array.Empty<string>()).Select(u => CommandLineParsing.ParseWebAddress("--promo-url", u)!).ToArray(),
+                    NoPromo = parse.GetValue(noPromo),
                 };
             }
             catch (FormatException e)

@@ -8,5 +8,7 @@ public static class GameStatics
         App.AppStatics.Reset();
         Weapons.WeaponStatics.Reset();
         Minigames.MinigameStatics.Reset();
+        Ads.PromoSources.Reset();
+        SceneKit.CameraShake.CamShake = null;
     }
 }

@@ -71,6 +71,47 @@ public class CameraAndPickingTests
         Assert.Equal(new[] { "down", "up", "button", "down", "up" }, near.Events);
     }
 
+    private sealed class StepsOther : Behaviour
+    {
+        public Runtime? Other;
+        public FakeInput? OtherInput;
+        protected internal override void OnPointerDown()
+        {
+            OtherInput!.Tap(new Vector2(960, 540));
+            Other!.Step(0.01f);
+        }
+    }
+
+    [Fact]
+    public void A_press_handler_that_steps_another_runtime_leaves_this_runtimes_receivers_intact()
+    {
+        var innerInput = new FakeInput();
+        PressProbe? innerProbe = null;
+        var inner = WithCamera(innerInput, r =>
+        {
+            var n = r.CreateNode("inner");
+            n.AddComponent<BoxCollider3D>();
+            innerProbe = n.AddComponent<PressProbe>();
+        });
+        var outerInput = new FakeInput();
+        PressProbe? second = null;
+        var outer = WithCamera(outerInput, r =>
+        {
+            var n = r.CreateNode("outer");
+            n.AddComponent<BoxCollider3D>();
+            var first = n.AddComponent<StepsOther>();
+            first.Other = inner;
+            first.OtherInput = innerInput;
+            second = n.AddComponent<PressProbe>();
+        });
+
+        outerInput.Tap(new Vector2(960, 540));
+        outer.Step(0.01f);
+
+        Assert.Equal(new[] { "down" }, innerProbe!.Events);
+        Assert.Equal(new[] { "down" }, second!.Events);
+    }
+
     [Fact]
     public void Rotated_and_scaled_boxes_are_hit_in_their_own_space()
     {

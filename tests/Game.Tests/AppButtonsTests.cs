@@ -124,6 +124,24 @@ public class AppButtonsTests
     }
 
     [Fact]
+    public void The_toys_picture_bridges_the_wait_for_the_weapon_view_and_gives_way_to_it()
+    {
+        var h = new GameHarness();
+        _TheGame.MenuInt = 1;
+        h.Open(Scenes.Main).StepSeconds(1.1f);
+        Assert.False(h.IsActive("WeaponCurtain"));
+        h.TapNode("MoreToysButton");
+        h.TapNode("PageRight");
+        h.TapNode("Toy5");
+        h.Step(3);
+        Assert.True(h.IsActive("WeaponCurtain"));
+        Assert.Null(h.Rt.Find("ToyInst(Clone)"));
+        h.StepSeconds(0.8f);
+        Assert.NotNull(h.Rt.Find("ToyInst(Clone)"));
+        Assert.False(h.IsActive("WeaponCurtain"));
+    }
+
+    [Fact]
     public void Two_vibration_requests_in_one_frame_give_one_vibration()
     {
         var h = new GameHarness();

@@ -101,7 +101,7 @@ public sealed class GameHarness
     public const float Frame = 1f / 60f;
 
     public GameHarness(bool editor = false, float aspect = 16f / 9f, MemorySettingsStore? settings = null,
-        bool resetStatics = true, SceneTable? scenes = null, int seed = 12345, string? dataFolder = null)
+        bool resetStatics = true, SceneTable? scenes = null, int seed = 12345, IWebLoader? web = null, string? dataFolder = null)
     {
         if (resetStatics) GameStatics.Reset();
         Input = new FakeInput();
@@ -112,7 +112,9 @@ public sealed class GameHarness
         Rt = new Runtime(new RuntimeOptions
         {
             Scenes = scenes ?? Scenes.Create(), Input = Input, Host = Host, Log = Log, Settings = Settings,
-            UrlOpener = Urls, IsEditor = editor, AspectRatio = aspect, Seed = seed, DataFolder = dataFolder,
+            // The game's own addresses come back to the game, as in the app; the rest is recorded.
+            UrlOpener = new InGameLinkOpener(Ads.PromoLinks.Scheme, Urls, Ads.PromoLinks.OpenInGame, Log),
+            IsEditor = editor, AspectRatio = aspect, Seed = seed, Web = web, DataFolder = dataFolder,
         });
         Host.Clock = () => Rt.Time.FrameCount;
     }

@@ -125,6 +125,7 @@ public class HostDesktopTests
         Assert.Equal("Quit the game?", h.Host.Overlay.Title);
         h.TapButton(button);
         Assert.Equal(quits, h.Host.QuitRequested);
+        Assert.Contains(((RecordingAudioOutput)h.Rt.Audio).Played, p => p.Clip == Game.Art.Sounds.Click);
         Assert.False(h.Host.Overlay.IsModal);
         Assert.Equal(0, h.GameButton.ClickCount);
     }

@@ -302,6 +302,21 @@ public class StickBridgeTests
     }
 
     [Fact]
+    public void Holding_to_grow_the_stick_plays_a_rising_tone_that_stops_on_release()
+    {
+        var f = new StickBridgeFixture().Play();
+        var tone = f.Stick.RequireComponent<AudioSource>();
+        Assert.False(tone.IsPlaying);
+        f.H.PressScreen(f.Sky).Step(10);
+        Assert.True(tone.IsPlaying);
+        float early = tone.Pitch;
+        f.H.Step(20);
+        Assert.True(tone.Pitch > early && early >= 1f, $"pitch {early} then {tone.Pitch}");
+        f.H.ReleaseAt(f.Sky).Step(2);
+        Assert.False(tone.IsPlaying);
+    }
+
+    [Fact]
     public void A_new_run_after_a_game_over_starts_from_the_first_platform()
     {
         var f = new StickBridgeFixture().Play();

@@ -10,14 +10,22 @@ internal static unsafe class TextureCache
     {
         public Texture2D Texture;
         public int Version;
+        public bool Repeat;
+        public WeakReference<Engine.Image>? Owner;
     }
 
     private static readonly List<Entry> All = new();
 
-    public static Texture2D Get(Engine.Image image)
+    /// <summary>The texture, clamped at its edges or, for scrolled pictures, <paramref name="repeat"/>ing.</summary>
+    public static Texture2D Get(Engine.Image image, bool repeat = false)
     {
         if (image.BackendHandle is Entry e)
         {
+            if (e.Repeat != repeat)
+            {
+                SetTextureWrap(e.Texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+                e.Repeat = repeat;
+            }
             if (e.Version != image.Version)
             {
                 fixed (byte* p = image.Pixels) UpdateTexture(e.Texture, p);
@@ -25,6 +33,7 @@ internal static unsafe class TextureCache
             }
             return e.Texture;
         }
+        SweepCollected();
         Texture2D tex;
         fixed (byte* p = image.Pixels)
         {
@@ -36,11 +45,27 @@ internal static unsafe class TextureCache
             tex = LoadTextureFromImage(img);
         }
         SetTextureFilter(tex, TextureFilter.Bilinear);
-        SetTextureWrap(tex, TextureWrap.Clamp);
-        e = new Entry { Texture = tex, Version = image.Version };
+        SetTextureWrap(tex, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        e = new Entry { Texture = tex, Version = image.Version, Repeat = repeat, Owner = new WeakReference<Engine.Image>(image) };
         image.BackendHandle = e;
         All.Add(e);
         return tex;
+    }
+
+    /// <summary>
+    /// Textures of images nobody holds any more (a downloaded banner of a scene that is gone) are
+    /// given back, so pictures made at run time do not pile up on the GPU.
+    /// </summary>
+    private static void SweepCollected()
+    {
+        for (int i = All.Count - 1; i >= 0; i--)
+        {
+            if (All[i].Owner is { } owner && !owner.TryGetTarget(out _))
+            {
+                UnloadTexture(All[i].Texture);
+                All.RemoveAt(i);
+            }
+        }
     }
 
     public static void UnloadAll()

@@ -1,9 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ToyArcade.Engine.Raylib;
 
 /// <summary>
-/// A vector drawing tessellated once into local-space triangles, kept on the drawing's backend handle.
+/// A vector drawing tessellated once into local-space triangles, kept in a table beside the drawing.
 /// Text shapes stay text (drawn with the font) at their place in the shape order.
 /// </summary>
 internal sealed class DrawingMesh
@@ -17,6 +18,11 @@ internal sealed class DrawingMesh
     public Part[] Parts = Array.Empty<Part>();
     /// <summary>The pixels per drawing unit this mesh was made fine enough for.</summary>
     public float Detail;
+    /// <summary>The drawing's version this mesh was made from.</summary>
+    public int Version;
+
+    // Keyed by the drawing and gone with it; plain geometry, valid in any window.
+    private static readonly ConditionalWeakTable<VectorDrawing, DrawingMesh> Cache = new();
 
     [ThreadStatic] private static TriangleList? _scratch;
 
@@ -26,10 +32,12 @@ internal sealed class DrawingMesh
     /// </summary>
     public static DrawingMesh For(VectorDrawing drawing, float pixelsPerUnit)
     {
-        if (drawing.BackendHandle is DrawingMesh m && pixelsPerUnit <= m.Detail * 1.5f) return m;
-        float detail = MathF.Max(pixelsPerUnit, drawing.BackendHandle is DrawingMesh old ? old.Detail : 0f);
+        bool cached = Cache.TryGetValue(drawing, out var m) && m!.Version == drawing.Version;
+        if (cached && pixelsPerUnit <= m!.Detail * 1.5f) return m;
+        float detail = MathF.Max(pixelsPerUnit, cached ? m!.Detail : 0f);
         m = Build(drawing, MathF.Max(8f, detail));
-        drawing.BackendHandle = m;
+        m.Version = drawing.Version;
+        Cache.AddOrUpdate(drawing, m);
         return m;
     }
 

@@ -28,7 +28,8 @@ public sealed unsafe class TextRenderer : IDisposable
     private readonly int[] _outlineColorLoc = new int[Styles], _outlineWidthLoc = new int[Styles], _shadowColorLoc = new int[Styles];
     private bool _inFrame;
 
-    // A glyph's texture coordinate carries its style's slot (u + 2 × (slot + 1)); plain geometry has u in 0..1.
+    // A glyph's texture coordinate carries its style's slot: u - 4 × slot - 2.5, below -1. Plain geometry
+    // keeps its own coordinates (0..1, or above for pictures that repeat).
     private const string SdfVertex = @"#version 330
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -39,9 +40,18 @@ out vec4 fragColor;
 flat out int fragStyle;
 void main()
 {
-    float slot = floor(vertexTexCoord.x * 0.5);
-    fragStyle = int(slot) - 1;
-    fragTexCoord = vec2(vertexTexCoord.x - 2.0 * slot, vertexTexCoord.y);
+    float t = -vertexTexCoord.x;
+    if (t > 1.0)
+    {
+        float slot = floor(t * 0.25);
+        fragStyle = int(slot);
+        fragTexCoord = vec2(vertexTexCoord.x + 4.0 * slot + 2.5, vertexTexCoord.y);
+    }
+    else
+    {
+        fragStyle = -1;
+        fragTexCoord = vertexTexCoord;
+    }
     fragColor = vertexColor;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
@@ -100,6 +110,7 @@ void main()
             if (IsFontValid(_font) && _font.GlyphCount > 0)
             {
                 _owned = true;
+                DropGlyphImages();
                 GenTextureMipmaps(ref _font.Texture);
                 SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
                 FontPath = path;
@@ -160,6 +171,19 @@ void main()
         SetShaderValue(_sdf, GetShaderLocation(_sdf, "shadowOffset"), offset, ShaderUniformDataType.Vec2);
         log.Info($"Font: {path} (distance field, {(cached ? "read from the cache" : "baked")} in {clock.ElapsedMilliseconds} ms)");
         return true;
+    }
+
+    /// <summary>
+    /// Each glyph's own picture is only needed to build the atlas; drawing reads the atlas. Freed
+    /// here rather than kept for the life of the window (a couple of megabytes).
+    /// </summary>
+    private void DropGlyphImages()
+    {
+        for (int i = 0; i < _font.GlyphCount; i++)
+        {
+            UnloadImage(_font.Glyphs[i].Image);
+            _font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Starts a frame into the render target: the field's shader stays on until <see cref="EndFrame"/>.</summary>
@@ -314,7 +338,7 @@ void main()
         float scale = size / SdfAtlas.Size;
         var origin = new Vector2(block.X * anchor.X, block.Y * size * anchor.Y);
         float rad = degrees * (MathF.PI / 180f), cos = MathF.Cos(rad), sin = MathF.Sin(rad);
-        float uBase = 2f * (slot + 1), iw = 1f / atlas.Width, ih = 1f / atlas.Height;
+        float uBase = -4f * slot - 2.5f, iw = 1f / atlas.Width, ih = 1f / atlas.Height;
         var tint = Gfx.ToRaylib(color);
         Rlgl.CheckRenderBatchLimit(4 * text.Length);
         Rlgl.SetTexture(_atlasTexture.Id);

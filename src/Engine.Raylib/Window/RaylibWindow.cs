@@ -168,6 +168,7 @@ public sealed class RaylibWindow : IDisposable
         if (_hasTarget && _targetW == w && _targetH == h) return;
         if (_hasTarget) UnloadRenderTexture(_target);
         _target = LoadRenderTexture(w, h);
+        CompactDepth.Apply(_target);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _targetW = w; _targetH = h;
         _hasTarget = true;
@@ -268,6 +269,45 @@ public sealed class RaylibWindow : IDisposable
             finally { UnloadImage(img); }
         }
         finally { UnloadRenderTexture(shot); }
+    }
+
+    /// <summary>
+    /// A picture drawn off screen: <paramref name="draw"/> paints a virtual screen of this shape (short
+    /// side 1080) and the result comes back at <paramref name="width"/> x <paramref name="height"/>,
+    /// drawn at twice the size and scaled down for smooth edges. Opaque: alpha is set to full.
+    /// </summary>
+    public unsafe Engine.Image RenderPicture(int width, int height, Action<ScreenPainter> draw)
+    {
+        int ss = 2;
+        var target = LoadRenderTexture(width * ss, height * ss);
+        try
+        {
+            BeginTextureMode(target);
+            ClearBackground(RColor.Black);
+            Rlgl.DisableBackfaceCulling();
+            var screen = new ScreenInfo
+            {
+                AspectRatio = MathF.Max(width, height) / (float)Math.Min(width, height),
+                Orientation = width >= height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait,
+            };
+            _map.Set(width * ss, height * ss, screen, null);
+            draw(Painter);
+            Rlgl.DrawRenderBatchActive();
+            EndTextureMode();
+            var img = LoadImageFromTexture(target.Texture);
+            try
+            {
+                ImageFlipVertical(ref img);
+                ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
+                ImageResize(ref img, width, height);
+                ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+                var pixels = new byte[width * height * 4];
+                new ReadOnlySpan<byte>(img.Data, pixels.Length).CopyTo(pixels);
+                return new Engine.Image(width, height, pixels);
+            }
+            finally { UnloadImage(img); }
+        }
+        finally { UnloadRenderTexture(target); }
     }
 
     private static unsafe int DistinctColours(byte* rgb, int n)

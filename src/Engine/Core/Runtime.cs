@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace ToyArcade.Engine;
 
 /// <summary>One run of the game: scenes, time, input, physics, services. Step(dt) runs one frame.</summary>
@@ -15,11 +13,7 @@ public sealed partial class Runtime
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<ITickable> _tickables = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<(Node Node, double Due)> _timedDestroys = new();
-    private readonly List<Node> _destroyQueue = new();
-    private readonly ConcurrentQueue<(string Target, string Method, string Text)> _messages = new();
     private readonly List<SceneLoad> _loads = new();
-    private readonly List<Behaviour> _messageTargets = new();
     private bool _behavioursDirty;
     private int _buildDepth;
     private double _elapsed, _unscaledElapsed, _fixedAccumulator;
@@ -262,291 +256,19 @@ public sealed partial class Runtime
         return Picking.Raycast(cam.ScreenPointToRay(Input.PointerPosition), out var hit) ? hit.Node : null;
     }
 
-    private static readonly List<Behaviour> PointerTargets = new();
+    // Per runtime: tests run runtimes in parallel, and a handler may step another runtime.
+    private readonly List<Behaviour> _pointerTargets = new();
 
     private void SendPointer(Node node, Action<Behaviour> call)
     {
-        PointerTargets.Clear();
-        node.GetComponents(PointerTargets);
-        foreach (var b in PointerTargets)
+        _pointerTargets.Clear();
+        node.GetComponents(_pointerTargets);
+        foreach (var b in _pointerTargets)
         {
             if (!b.IsActiveAndEnabled) continue;
             try { call(b); }
             catch (Exception e) { Log.Error($"{b.GetType().Name} pointer event failed: {e}"); }
         }
-        PointerTargets.Clear();
+        _pointerTargets.Clear();
     }
-
-    // ---------------------------------------------------------------- host messages
-
-    /// <summary>Queues a host message for every behaviour of the named objects; safe from any thread.</summary>
-    public void SendMessage(string objectName, string method, string text) => _messages.Enqueue((objectName, method, text ?? ""));
-
-    private void DeliverHostMessages()
-    {
-        while (_messages.TryDequeue(out var m))
-        {
-            bool delivered = false;
-            foreach (var node in FindAll(m.Target))
-            {
-                _messageTargets.Clear();
-                node.GetComponents(_messageTargets);
-                foreach (var b in _messageTargets)
-                {
-                    try { delivered |= MethodCache.SendMessage(b, m.Method, m.Text); }
-                    catch (System.Reflection.TargetInvocationException e)
-                    {
-                        delivered = true;
-                        Log.Warn($"Host message {m.Target}.{m.Method}(\"{m.Text}\") failed: {e.InnerException?.Message}");
-                    }
-                }
-            }
-            if (!delivered) Log.Warn($"Host message {m.Target}.{m.Method} reached no receiver.");
-        }
-    }
-
-    // ---------------------------------------------------------------- nodes
-
-    /// <summary>Creates a root node in the scene being built or the loaded scene.</summary>
-    public Node CreateNode(string name, Node? parent = null)
-    {
-        var node = new Node(this, name);
-        node.SetParent(parent, worldPositionStays: false);
-        return node;
-    }
-
-    internal Node CreateDetached(string name) => new(this, name);
-
-    /// <summary>Every active node of the loaded scene with this name, in scene order.</summary>
-    public List<Node> FindAll(string name)
-    {
-        var list = new List<Node>();
-        if (LoadedScene != null)
-            foreach (var r in LoadedScene.Roots) Collect(r, name, list, byTag: false);
-        return list;
-    }
-
-    /// <summary>The first active node with this name in the loaded scene (as GameObject.Find).</summary>
-    public Node? Find(string name)
-    {
-        if (LoadedScene == null) return null;
-        foreach (var r in LoadedScene.Roots)
-        {
-            var n = FindIn(r, name, byTag: false);
-            if (n != null) return n;
-        }
-        return null;
-    }
-
-    public Node? FindWithTag(string tag)
-    {
-        if (LoadedScene == null) return null;
-        foreach (var r in LoadedScene.Roots)
-        {
-            var n = FindIn(r, tag, byTag: true);
-            if (n != null) return n;
-        }
-        return null;
-    }
-
-    public List<Node> FindAllWithTag(string tag)
-    {
-        var list = new List<Node>();
-        if (LoadedScene != null)
-            foreach (var r in LoadedScene.Roots) Collect(r, tag, list, byTag: true);
-        return list;
-    }
-
-    /// <summary>Finds a node by name whether or not it is active.</summary>
-    public Node? FindIncludingInactive(string name)
-    {
-        if (LoadedScene == null) return null;
-        foreach (var r in LoadedScene.Roots)
-        {
-            if (r.Name == name) return r;
-            var d = r.FindDeep(name);
-            if (d != null) return d;
-        }
-        return null;
-    }
-
-    private static Node? FindIn(Node n, string key, bool byTag)
-    {
-        if (!n.ActiveSelf || n.IsDestroyed) return null;
-        if ((byTag ? n.Tag : n.Name) == key) return n;
-        foreach (var c in n.Children)
-        {
-            var f = FindIn(c, key, byTag);
-            if (f != null) return f;
-        }
-        return null;
-    }
-
-    private static void Collect(Node n, string key, List<Node> list, bool byTag)
-    {
-        if (!n.ActiveSelf || n.IsDestroyed) return;
-        if ((byTag ? n.Tag : n.Name) == key) list.Add(n);
-        foreach (var c in n.Children) Collect(c, key, list, byTag);
-    }
-
-    /// <summary>Destroys a node and its subtree at the end of the frame (or after a delay in scaled time).</summary>
-    public void Destroy(Node node, float delay = 0f)
-    {
-        if (node.IsDestroyed) return;
-        if (delay > 0f) { _timedDestroys.Add((node, _elapsed + delay)); return; }
-        if (node.IsDestroyPending) return;
-        node.IsDestroyPending = true;
-        _destroyQueue.Add(node);
-    }
-
-    /// <summary>Destroys a single component at the end of the frame.</summary>
-    public void Destroy(Component component)
-    {
-        if (component.IsDestroyed) return;
-        if (component is Behaviour b && b.Awoken)
-        {
-            if (b.EnabledCallbackDone) { b.EnabledCallbackDone = false; SafeCall(b, static x => x.OnDisable()); }
-            SafeCall(b, static x => x.OnDestroy());
-        }
-        if (component.Node.IsLive && component.Node.ActiveInHierarchy) component.OnNodeDeactivated();
-        RemoveComponent(component);
-    }
-
-    private void ProcessDestroys()
-    {
-        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
-        {
-            if (_elapsed >= _timedDestroys[i].Due)
-            {
-                var n = _timedDestroys[i].Node;
-                _timedDestroys.RemoveAt(i);
-                Destroy(n);
-            }
-        }
-        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
-        _destroyQueue.Clear();
-        CompactBehaviours();
-    }
-
-    private void DestroyNow(Node node)
-    {
-        if (node.IsDestroyed) return;
-        if (node.IsLive && node.ActiveInHierarchy) DeactivateTree(node);
-        DestroyTree(node);
-        if (node.Parent != null) node.Parent.RemoveChildInternal(node);
-        else node.Scene?.RemoveRoot(node);
-    }
-
-    private void DestroyTree(Node node)
-    {
-        foreach (var c in node.Components)
-            if (c is Behaviour b && b.Awoken && !b.IsDestroyed) SafeCall(b, static x => x.OnDestroy());
-        for (int i = node.Components.Count - 1; i >= 0; i--) RemoveComponent(node.Components[i]);
-        for (int i = 0; i < node.Children.Count; i++) DestroyTree(node.Children[i]);
-        node.IsDestroyed = true;
-        node.SetLiveFlag(false);
-    }
-
-    private void RemoveComponent(Component c)
-    {
-        c.IsDestroyed = true;
-        c.OnRemoved();
-        if (c is Behaviour b)
-        {
-            Routines.StopAll(b);
-            Invokes.CancelOwner(b);
-            _behavioursDirty = true;
-        }
-        if (c is ITickable t) _tickables.Remove(t);
-        c.Node.RemoveComponentInternal(c);
-    }
-
-    // ---------------------------------------------------------------- activation
-
-    internal void GoLive(Node root)
-    {
-        if (_buildDepth > 0 && root.Scene == _buildScene) return;
-        MarkLive(root);
-        if (root.ActiveInHierarchy) ActivateTree(root);
-    }
-
-    private static void MarkLive(Node n)
-    {
-        n.SetLiveFlag(true);
-        foreach (var c in n.Children) MarkLive(c);
-    }
-
-    internal void ActivateTree(Node node)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed) return;
-        var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++) ActivateComponent(comps[i]);
-        // Children may be added or removed by Awake; iterate a copy of the count.
-        for (int i = 0; i < node.Children.Count; i++)
-        {
-            var child = node.Children[i];
-            if (child.IsLive && child.ActiveSelf) ActivateTree(child);
-        }
-    }
-
-    internal void ActivateComponent(Component c)
-    {
-        if (c.IsDestroyed || !c.Node.ActiveInHierarchy) return;
-        c.OnNodeActivated();
-        if (c is ITickable t && !_tickables.Contains(t)) _tickables.Add(t);
-        if (c is not Behaviour b) return;
-        if (!b.Awoken)
-        {
-            b.Awoken = true;
-            _behaviours.Add(b);
-            SafeCall(b, static x => x.Awake());
-            if (b.IsDestroyed || !b.Node.ActiveInHierarchy) return;
-        }
-        if (b.Enabled) EnableBehaviour(b);
-    }
-
-    internal void EnableBehaviour(Behaviour b)
-    {
-        if (b.EnabledCallbackDone) return;
-        b.EnabledCallbackDone = true;
-        SafeCall(b, static x => x.OnEnable());
-        if (!b.Started && !b.StartQueued) { b.StartQueued = true; _pendingStart.Add(b); }
-    }
-
-    internal void DisableBehaviour(Behaviour b)
-    {
-        if (!b.EnabledCallbackDone) return;
-        b.EnabledCallbackDone = false;
-        SafeCall(b, static x => x.OnDisable());
-    }
-
-    internal void DeactivateTree(Node node)
-    {
-        for (int i = 0; i < node.Children.Count; i++)
-        {
-            var child = node.Children[i];
-            if (child.ActiveSelf) DeactivateTree(child);
-        }
-        var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c is Behaviour b && b.Awoken)
-            {
-                DisableBehaviour(b);
-                // Deactivating a node ends its routines; delayed calls survive.
-                Routines.StopAll(b);
-            }
-            c.OnNodeDeactivated();
-        }
-    }
-
-    private void SafeCall(Behaviour b, Action<Behaviour> call)
-    {
-        try { call(b); }
-        catch (Exception e) { Log.Error($"{b.GetType().Name} on '{b.Node.Name}' failed: {e}"); }
-    }
-
-    internal void RegisterCamera(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
-    internal void UnregisterCamera(Camera c) => _cameras.Remove(c);
 }

@@ -9,7 +9,6 @@ public sealed class Mesh
     public Color[] Colors { get; set; } = Array.Empty<Color>();
     public int[] Indices { get; set; } = Array.Empty<int>();
     public int Version { get; private set; }
-    public object? BackendHandle { get; set; }
 
     public void MarkChanged() => Version++;
 

@@ -88,11 +88,11 @@ public sealed class VectorDrawing
     private readonly List<Shape> _shapes = new();
 
     public IReadOnlyList<Shape> Shapes => _shapes;
-    /// <summary>Backend cache (tessellated geometry); engine code never touches it.</summary>
-    public object? BackendHandle { get; set; }
+    /// <summary>Moves on every added shape, so a backend's cached geometry knows it is out of date.</summary>
+    public int Version { get; private set; }
 
-    public VectorDrawing Add(Shape shape) { _shapes.Add(shape); BackendHandle = null; return this; }
-    public VectorDrawing AddRange(IEnumerable<Shape> shapes) { _shapes.AddRange(shapes); BackendHandle = null; return this; }
+    public VectorDrawing Add(Shape shape) { _shapes.Add(shape); Version++; return this; }
+    public VectorDrawing AddRange(IEnumerable<Shape> shapes) { _shapes.AddRange(shapes); Version++; return this; }
 
     public (Vector2 Min, Vector2 Max) LocalBounds
     {

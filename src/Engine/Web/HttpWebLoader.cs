@@ -46,7 +46,7 @@ public sealed class HttpWebLoader : IWebLoader, IDisposable
     /// <summary>Requests started and not yet completed by <see cref="Pump"/>.</summary>
     public int Pending => Volatile.Read(ref _inFlight) + _done.Count;
     /// <summary>Finished off the main thread, waiting for the next <see cref="Pump"/>.</summary>
-    internal int Queued => _done.Count;
+    public int Queued => _done.Count;
 
     public WebRequest Get(string url)
     {

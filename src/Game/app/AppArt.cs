@@ -283,35 +283,17 @@ public static class AppArt
         float k = MathF.Min(width / size.X, maxHeight / size.Y);
         var mid = (min + max) * 0.5f * k;
         var d = new VectorDrawing();
-        foreach (var s in art.Shapes) d.Add(Placed(s, k, at - mid));
+        d.AddRange(art.Placed(at - mid, k));
         return d;
     }
 
     private static VectorDrawing? RealWeaponPicture(int n, float width) => Weapons.WeaponPictures.Draw(n, width);
 
-    /// <summary>A shape scaled about the origin, then moved; outlines scale with it.</summary>
-    public static Shape Placed(Shape s, float k, Vector2 by)
-    {
-        Vector2 P(Vector2 q) => q * k + by;
-        Shape r = s switch
-        {
-            PolygonShape p => p with { Points = p.Points.Select(P).ToArray() },
-            CircleShape c => c with { Center = P(c.Center), Radius = c.Radius * k },
-            EllipseShape e => e with { Center = P(e.Center), Radii = e.Radii * k },
-            RoundedRectShape q => q with { Center = P(q.Center), Size = q.Size * k, Radius = q.Radius * k },
-            PolylineShape l => l with { Points = l.Points.Select(P).ToArray(), Width = l.Width * k },
-            ArcShape a => a with { Center = P(a.Center), InnerRadius = a.InnerRadius * k, OuterRadius = a.OuterRadius * k },
-            TextShape t => t with { Center = P(t.Center), Size = t.Size * k },
-            _ => s,
-        };
-        return k == 1f ? r : r with { OutlineWidth = s.OutlineWidth * k };
-    }
-
     /// <summary>A whole drawing scaled about its origin (world art reused as a UI icon).</summary>
     public static VectorDrawing Scaled(VectorDrawing d, float k)
     {
         var result = new VectorDrawing();
-        foreach (var s in d.Shapes) result.Add(Placed(s, k, Vector2.Zero));
+        result.AddRange(d.Placed(Vector2.Zero, k));
         return result;
     }
 

@@ -11,6 +11,8 @@ internal static class AppNodes
 
     /// <summary>Half the camera's view width in world units for the scene being built.</summary>
     public static float HalfWidth(Runtime rt) => OrthoSize * rt.Screen.Width / rt.Screen.Height;
+    /// <summary>Screen pixels per world unit of the main scene's camera.</summary>
+    public static float PixelsPerUnit(Runtime rt) => rt.Screen.Height / (OrthoSize * 2f);
 
     public static Camera MainCamera(Runtime rt)
     {

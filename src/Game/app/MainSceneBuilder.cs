@@ -44,6 +44,30 @@ public static class MainSceneBuilder
         controller.splashObj.SetActive(_TheGame.MenuInt == 0);
         controller.menuObj = WeaponMenuBuilder.Build(rt, panels);
         controller.menuObj.SetActive(_TheGame.MenuInt == 1);
+
+        // Cross-promotion: the carousel on the title page and the weapon menu, a downloader in each hub.
+        var titleCard = controller.splashObj.FindDeep(TitlePageBuilder.PromoCardName)!;
+        var menuCard = controller.menuObj.FindDeep(TitlePageBuilder.PromoCardName);
+        PromoCards.AddCarousel(rt, titleCard, PromoCards.PictureOf<UiRawImage>(titleCard),
+            menuCard, menuCard == null ? null : PromoCards.PictureOf<UiRawImage>(menuCard));
+        var hubCards = new[] { panels.MiniGames1, panels.MiniGames2 }
+            .Select(p => p.FindDeep(Minigames.HubPanelBuilder.PromoCardName)).OfType<Node>().ToArray();
+        PromoCards.AddDownloader<BannerDownloader>(rt, "BannerDownloader", hubCards);
+        controller.curtain = BuildCurtain(rt);
+    }
+
+    // The toy's picture between the menu and its weapon view (under the host's layer, over the backdrop).
+    private static WeaponCurtain BuildCurtain(Runtime rt)
+    {
+        var canvas = AppNodes.Canvas(rt, "CurtainUi", 0);
+        var holder = AppNodes.Ui<UiPanel>(canvas, "WeaponCurtain", AppNodes.Center, AppNodes.Center, Vector2.Zero, Vector2.Zero);
+        holder.Stretch = true;
+        holder.Hollow = true;
+        holder.OutlineColor = null;
+        var image = AppNodes.Ui<UiImage>(holder.Node, "Picture", new Vector2(0.55f, 0.47f), AppNodes.Center, Vector2.Zero, new Vector2(1640, 1220));
+        var curtain = holder.Node.AddComponent(new WeaponCurtain { picture = image });
+        holder.Node.SetActive(false);
+        return curtain;
     }
 
     private static void BuildParticles(Runtime rt)

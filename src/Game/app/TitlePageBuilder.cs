@@ -12,6 +12,7 @@ namespace ToyArcade.Game.App;
 internal static class TitlePageBuilder
 {
     public const string TapTemplate = "TitleTap";
+    public const string PromoCardName = "PromoCard";
 
     public static Node Build(Runtime rt, PanelsBuilder.Panels panels)
     {
@@ -24,6 +25,12 @@ internal static class TitlePageBuilder
 
         var canvas = AppNodes.Canvas(rt, "SplashUi", 1, page);
         PageButtons.Build(rt, page, canvas, panels.MiniGames2, panels.MoreGames2, panels.Privacy2, leftInset: 48);
+        // The carousel's card: on the left above the mini-games button, clear of the toy and the hint.
+        // Narrow screens bring the hint closer: the card gives way.
+        float width = MathF.Min(480, rt.Screen.Width / 2f - 2.9f * AppNodes.PixelsPerUnit(rt) - 48 - 24);
+        var card = Ads.PromoCards.CarouselCard(canvas, PromoCardName, Vector2.Zero, Vector2.Zero,
+            new Vector2(48, PageButtons.Bottom + 130), new Vector2(width, width / Ads.PromoCards.PictureAspect), out var picture);
+        PageButtons.Shield(rt, card, picture.Node.Parent!.GetComponent<UiElement>()!);
         return page;
     }
 

@@ -106,6 +106,15 @@ internal static class WeaponMenuBuilder
 
         var canvas = AppNodes.Canvas(rt, "MenuUi", 1, page);
         PageButtons.Build(rt, page, canvas, panels.MiniGames1, panels.MoreGames1, panels.Privacy1, leftInset: 60);
+        // The carousel's card between the panel buttons, where the screen is wide enough for one.
+        float gapFrom = 60 + 440 + 24, gapTo = rt.Screen.Width - 48 - 380 - 24 - 300 - 24;
+        var size = new Vector2(96 * Ads.PromoCards.PictureAspect, 96);
+        if (gapTo - gapFrom >= size.X)
+        {
+            var promo = Ads.PromoCards.CarouselCard(canvas, TitlePageBuilder.PromoCardName, Vector2.Zero, Vector2.Zero,
+                new Vector2((gapFrom + gapTo - size.X) / 2, PageButtons.Bottom + 2), size, out var picture);
+            PageButtons.Shield(rt, promo, picture.Node.Parent!.GetComponent<UiElement>()!);
+        }
         return page;
     }
 }

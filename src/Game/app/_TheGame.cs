@@ -42,6 +42,8 @@ public sealed class _TheGame : Behaviour
     public int AdCounter;
 
     public Node? menuObj;
+    /// <summary>The toy's picture shown while the weapon view is on its way.</summary>
+    public WeaponCurtain? curtain;
     public Node? splashObj;
     public Node? MoreGames1;
     public Node? MoreGames2;
@@ -57,6 +59,7 @@ public sealed class _TheGame : Behaviour
         if (!Runtime.IsEditor) Runtime.Screen.Orientation = ScreenOrientation.Landscape;
         Instance = this;
         _music = GetComponent<AudioSource>();
+        ReceiveHostMessage(HostAnswers.CameraPermission, GivePremissionToCameraFromAS);
         Invoke(nameof(provereZaFlash), 1f);
     }
 
@@ -136,6 +139,7 @@ public sealed class _TheGame : Behaviour
             case 2:
                 SetShown(menuObj, false);
                 SetShown(splashObj, false);
+                curtain?.Show(ToyInt);
                 AdCounter += 1;
                 _music?.Stop();
                 if (AdCounter >= 3)

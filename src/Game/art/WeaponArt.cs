@@ -110,6 +110,21 @@ public static class WeaponArt
         return d;
     }
 
+    /// <summary>A spent case lying along x: empty brass (or a coloured hull on a brass base) with a dark open mouth.</summary>
+    public static VectorDrawing Casing(float length, float radius, Color? hull = null)
+    {
+        var d = new VectorDrawing();
+        var body = hull ?? Brass;
+        float baseLen = hull.HasValue ? length * 0.32f : length * 0.14f;
+        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(length, radius * 2f), radius * 0.35f)
+            { Fill = body, FillTop = body.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
+        d.Add(new RoundedRectShape(new Vector2(-(length - baseLen) * 0.5f, 0), new Vector2(baseLen, radius * 2.2f), radius * 0.2f)
+            { Fill = Brass.Shade(-0.08f), Outline = Palette.Outline, OutlineWidth = Line * 0.7f });
+        d.Add(new EllipseShape(new Vector2(length * 0.47f, 0), new Vector2(radius * 0.28f, radius * 0.7f)) { Fill = Dark });
+        d.Add(new PolylineShape(new[] { new Vector2(-length * 0.2f, radius * 0.45f), new Vector2(length * 0.3f, radius * 0.45f) }, radius * 0.3f) { Fill = Hl(0.7f) });
+        return d;
+    }
+
     /// <summary>A toy shotgun shell standing up: coloured hull, brass base.</summary>
     public static VectorDrawing Shell(this VectorDrawing d, Vector2 center, float height, float width, Color hull)
     {
@@ -171,25 +186,7 @@ public static class WeaponArt
     }
 
     /// <summary>A copy of <paramref name="src"/> moved by <paramref name="offset"/> and scaled about the origin.</summary>
-    public static IEnumerable<Shape> Placed(VectorDrawing src, Vector2 offset, float scale = 1f)
-    {
-        Vector2 P(Vector2 p) => p * scale + offset;
-        foreach (var s in src.Shapes)
-        {
-            Shape moved = s switch
-            {
-                PolygonShape p => p with { Points = p.Points.Select(P).ToArray() },
-                CircleShape c => c with { Center = P(c.Center), Radius = c.Radius * scale },
-                EllipseShape e => e with { Center = P(e.Center), Radii = e.Radii * scale },
-                RoundedRectShape r => r with { Center = P(r.Center), Size = r.Size * scale, Radius = r.Radius * scale },
-                PolylineShape l => l with { Points = l.Points.Select(P).ToArray(), Width = l.Width * scale },
-                ArcShape a => a with { Center = P(a.Center), InnerRadius = a.InnerRadius * scale, OuterRadius = a.OuterRadius * scale },
-                TextShape t => t with { Center = P(t.Center), Size = t.Size * scale },
-                _ => s,
-            };
-            yield return moved with { OutlineWidth = s.OutlineWidth * scale };
-        }
-    }
+    public static IEnumerable<Shape> Placed(VectorDrawing src, Vector2 offset, float scale = 1f) => src.Placed(offset, scale);
 
     /// <summary>One drawing made of several, each placed at an offset (a weapon's resting parts, for pictures).</summary>
     public static VectorDrawing Compose(params (VectorDrawing Drawing, Vector2 Offset)[] layers)

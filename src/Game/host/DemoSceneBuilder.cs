@@ -184,11 +184,11 @@ public static class DemoSceneBuilder
         button.Icon = SpeakerIcon();
         button.CornerRadius = 44;
 
-        // Two small host buttons: bottom right in landscape, under the corner badges in portrait.
+        // Two small host buttons: stacked in the bottom right corner in landscape (a 4:3 screen has no room
+        // for them beside the play button), side by side under the corner badges in portrait.
         var corner = portrait ? new Vector2(1f, 1f) : new Vector2(1f, 0f);
-        float row = portrait ? -210 : 70;
-        adButton = SmallButton(canvasNode, "AdButton", "AD", Palette.Grape, corner, new Vector2(-40, row));
-        buzzButton = SmallButton(canvasNode, "BuzzButton", "BUZZ", Palette.Pink, corner, new Vector2(-290, row));
+        adButton = SmallButton(canvasNode, "AdButton", "AD", Palette.Grape, corner, portrait ? new Vector2(-40, -210) : new Vector2(-40, 70));
+        buzzButton = SmallButton(canvasNode, "BuzzButton", "BUZZ", Palette.Pink, corner, portrait ? new Vector2(-290, -210) : new Vector2(-40, 215));
 
         var counterNode = canvasNode.CreateChild("Counter");
         counter = counterNode.AddComponent<UiText>();
@@ -207,7 +207,7 @@ public static class DemoSceneBuilder
         meter.Anchor = portrait ? new Vector2(0.5f, 0f) : new Vector2(0f, 0f);
         meter.Pivot = portrait ? new Vector2(0.5f, 0f) : new Vector2(0f, 0f);
         meter.Offset = portrait ? new Vector2(0, 90) : new Vector2(60, 70);
-        meter.Size = new Vector2(380, 44);
+        meter.Size = new Vector2(portrait ? 380 : 320, 44);
         meter.Color = Palette.Lime;
         meter.BackColor = Palette.Outline.WithAlpha(0.45f);
         meter.CornerRadius = 22;

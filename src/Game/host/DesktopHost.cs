@@ -80,26 +80,26 @@ public sealed class DesktopHost : IHostPlatform
         Remember(method, argument);
         switch (method)
         {
-            case "ShowBanner":
+            case HostMethods.ShowBanner:
                 Overlay.BannerVisible = true;
                 if (Overlay.BannerPromo == null || IsForHere(Overlay.BannerPromo)) Overlay.BannerPromo = NextPromo(ref _bannerIndex);
                 break;
-            case "show_custom_exit":
+            case HostMethods.ShowCustomExit:
                 ShowCard(HostDialogKind.Exit, () => Overlay.Show(HostDialogKind.Exit, "", "Quit the game?", "",
                     HostOverlay.Make(HostOverlay.Quit, "Quit", HostOverlay.QuitColor),
                     HostOverlay.Make(HostOverlay.Stay, "Stay", HostOverlay.StayColor)));
                 break;
-            case "RequestCameraPremission":
-                if (State.CameraPermission) Answer(HostTargets.MainController, "GivePremissionToCameraFromAS", "true");
+            case HostMethods.RequestCameraPermission:
+                if (State.CameraPermission) Answer(HostTargets.MainController, HostAnswers.CameraPermission, "true");
                 else
                     ShowCard(HostDialogKind.CameraPermission, () => Overlay.Show(HostDialogKind.CameraPermission, "", "Allow the flash effect?",
                         "When a toy fires, the whole screen\nblinks white like a camera flash.",
                         HostOverlay.Make(HostOverlay.Allow, "Allow", Palette.Lime),
                         HostOverlay.Make(HostOverlay.Deny, "Not now", Palette.Pink)));
                 break;
-            case "Vemmora_Reklame":
-            case "Vemmora_Reklame_FirstStart":
-            case "reklama_Home_NoAdmob":
+            case HostMethods.Interstitial:
+            case HostMethods.FirstStartInterstitial:
+            case HostMethods.InterstitialNoAdmob:
                 if (CardCapped(out var wait))
                 {
                     CappedCards++;
@@ -111,17 +111,17 @@ public sealed class DesktopHost : IHostPlatform
                 _lastCardAt = SessionSeconds;
                 ShowCard(HostDialogKind.Interstitial, ShowInterstitial);
                 break;
-            case "ImaLiVideoReward":
+            case HostMethods.IsRewardVideoReady:
                 // House videos are always in stock.
-                Answer(HostTargets.AdManager, "IzAS_statusRewardVideo", "true");
+                Answer(HostTargets.AdManager, HostAnswers.RewardVideoStatus, "true");
                 break;
-            case "ShowRewardVide0":
+            case HostMethods.ShowRewardVideo:
                 ShowCard(HostDialogKind.Video, ShowVideo);
                 break;
-            case "callFlurry_single":
+            case HostMethods.AnalyticsSingle:
                 Analytics.Record(argument ?? "", null);
                 break;
-            case "callFlurry":
+            case HostMethods.AnalyticsWithValue:
             {
                 var text = argument ?? "";
                 int sep = text.IndexOf("***", StringComparison.Ordinal);
@@ -129,24 +129,24 @@ public sealed class DesktopHost : IHostPlatform
                 else Analytics.Record(text[..sep], text[(sep + 3)..]);
                 break;
             }
-            case "prikaziContinue":
+            case HostMethods.ShowContinue:
                 ShowCard(HostDialogKind.Continue, () => Overlay.Show(HostDialogKind.Continue, "", "", "", HostOverlay.Make(HostOverlay.Continue, "CONTINUE", Palette.Lime)));
                 break;
-            case "Share":
+            case HostMethods.Share:
                 _clipboard?.Invoke(_options.ShareText);
                 ShowNotice("Share text copied to the clipboard");
                 break;
-            case "Rate":
+            case HostMethods.Rate:
                 Open(_options.RateUrl, "Opening the rating page");
                 break;
-            case "More":
+            case HostMethods.More:
                 Open(_options.MoreUrl, "Opening more games");
                 break;
-            case "Vibrate":
-            case "Vibracija":
+            case HostMethods.Vibrate:
+            case HostMethods.Vibracija:
                 Overlay.Rumble = 1f;
                 break;
-            case "Flash":
+            case HostMethods.Flash:
                 Overlay.Blink = 1f;
                 break;
             default:
@@ -160,7 +160,7 @@ public sealed class DesktopHost : IHostPlatform
         Remember(method, null);
         return method switch
         {
-            "HasCameraaPremission" => State.CameraPermission,
+            HostMethods.HasCameraPermission => State.CameraPermission,
             _ => throw new MissingMethodException($"The host has no boolean method '{method}'."),
         };
     }
@@ -301,7 +301,7 @@ public sealed class DesktopHost : IHostPlatform
                 {
                     _videoAnswered = true;
                     o.Body = "Thanks for watching!";
-                    Answer(HostTargets.AdManager, "IzAS_OdgledaoVideo", "true");
+                    Answer(HostTargets.AdManager, HostAnswers.RewardVideoWatched, "true");
                 }
             }
         }
@@ -409,6 +409,8 @@ public sealed class DesktopHost : IHostPlatform
     {
         var b = Overlay.Button(id);
         if (b == null || !b.Enabled) return false;
+        // The host's buttons click like the game's own.
+        if (_runtime is { MasterMute: false } rt) rt.Audio.Play(Sounds.Click, 0.7f, 1f, loop: false);
         switch (Overlay.Dialog, id)
         {
             case (HostDialogKind.Exit, HostOverlay.Quit):
@@ -424,12 +426,12 @@ public sealed class DesktopHost : IHostPlatform
                 bool granted = id == HostOverlay.Allow;
                 State.SetCameraPermission(granted);
                 CloseCard();
-                Answer(HostTargets.MainController, "GivePremissionToCameraFromAS", granted ? "true" : "false");
+                Answer(HostTargets.MainController, HostAnswers.CameraPermission, granted ? "true" : "false");
                 break;
             }
             case (HostDialogKind.Continue, HostOverlay.Continue):
                 CloseCard();
-                Answer(HostTargets.Loading, "nastaviContinueIzAS", "");
+                Answer(HostTargets.Loading, HostAnswers.Continue, "");
                 break;
             case (HostDialogKind.Interstitial, HostOverlay.Close):
             case (HostDialogKind.Video, HostOverlay.Close):

@@ -12,10 +12,19 @@ public static class HubPanelBuilder
 
     private static readonly Color Ink = Palette.Outline;
 
+    // Rows from the top, in design pixels; packed so the promotion card fits above the host's strip.
+    private const float TilesTop = 335, TileStep = 272, TileHeight = 256;
+    private const float MoreToysAt = 1318, SiblingsTop = 1402, SiblingStep = 114, SiblingHeight = 102;
+    /// <summary>The host's banner strip along the bottom of a portrait screen.</summary>
+    private const float HostStrip = 150;
+
     /// <summary>
     /// Builds the hub under <paramref name="panel"/> (a UI node that the main scene shows and hides) and
     /// returns its behaviour. Its close button hides the panel unless the caller sets <c>onClose</c>.
     /// </summary>
+    /// <summary>The node of the cross-promotion card in each hub.</summary>
+    public const string PromoCardName = "PromoBanner";
+
     public static MiniGameSceneScript Build(Runtime rt, Node panel)
     {
         // Laid out for the portrait screen the hub turns to, squeezed on short screens.
@@ -54,9 +63,9 @@ public static class HubPanelBuilder
             int index = game.Index;
             var (label, color) = game.Tile!;
             int col = i % 3, row = i / 3;
-            var offset = new Vector2((col - 1) * 345, -(350 + row * 293)) * k;
+            var offset = new Vector2((col - 1) * 345, -(TilesTop + row * TileStep)) * k;
             bool built = rt.SceneTable.TryGet(index, out _);
-            var tile = MiniGameUi.Button(root, "Game" + index, new Vector2(0.5f, 1), offset, new Vector2(320, 272) * k,
+            var tile = MiniGameUi.Button(root, "Game" + index, new Vector2(0.5f, 1), offset, new Vector2(320, TileHeight) * k,
                 built ? color : Color.Lerp(color, Palette.Steel, 0.6f), null, radius: 46 * k);
             tile.Node.CreateChild("Icon").AddComponent(new UiImage
             {
@@ -91,7 +100,7 @@ public static class HubPanelBuilder
         hub.buttons = buttons.ToArray();
 
         // ---- the sibling apps
-        MiniGameUi.Text(root, "MoreToys", "MORE APPS", 50 * k, Palette.Highlight, new Vector2(0, -1410) * k, new Vector2(600, 70) * k, outline: true)
+        MiniGameUi.Text(root, "MoreToys", "MORE APPS", 50 * k, Palette.Highlight, new Vector2(0, -MoreToysAt) * k, new Vector2(600, 70) * k, outline: true)
             .Anchor = new Vector2(0.5f, 1);
         Action[] open =
         {
@@ -102,11 +111,19 @@ public static class HubPanelBuilder
         for (int i = 0; i < SiblingApps.All.Length; i++)
         {
             int col = i % 5, row = i / 5;
-            var b = MiniGameUi.Button(root, "Sibling" + i, new Vector2(0.5f, 1), new Vector2((col - 2) * 205, -(1500 + row * 122)) * k,
-                new Vector2(190, 102) * k, siblingColors[col], null, SiblingApps.All[i].Label, 38 * k, radius: 34 * k);
+            var b = MiniGameUi.Button(root, "Sibling" + i, new Vector2(0.5f, 1), new Vector2((col - 2) * 205, -(SiblingsTop + row * SiblingStep)) * k,
+                new Vector2(190, SiblingHeight) * k, siblingColors[col], null, SiblingApps.All[i].Label, 38 * k, radius: 34 * k);
             b.LabelColor = Palette.Highlight;
             MiniGameUi.Bind(b, Click, open[i]);
         }
+
+        // ---- the downloader's card, between the last row and the host's strip
+        float rowsBottom = (SiblingsTop + SiblingStep + SiblingHeight / 2 + 18) * k;
+        float spaceBottom = HostStrip + 14;
+        float cardH = MathF.Min(170 * k, rt.Screen.LongSide - rowsBottom - spaceBottom);
+        if (cardH >= 60)
+            Ads.PromoCards.DownloaderCard<Ads.banerUrl>(root, PromoCardName, new Vector2(0.5f, 0), new Vector2(0.5f, 0),
+                new Vector2(0, spaceBottom + (rt.Screen.LongSide - rowsBottom - spaceBottom - cardH) / 2), new Vector2(cardH * Ads.PromoCards.PictureAspect, cardH));
 
         // ---- the note for games still to come
         var note = root.CreateChild("ComingSoon");

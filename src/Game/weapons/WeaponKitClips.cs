@@ -110,6 +110,25 @@ public static class WeaponClips
             .Rotation(path, (0, Vector3.Zero, Ease.Linear), (travel, new Vector3(0, 0, 8), Ease.Out))
             .Scale(path, (0, Vector3.One, Ease.Linear), (travel, Vector3.One, Ease.Linear), (vanish, new Vector3(0.15f, 0.15f, 1), Ease.In));
 
+    /// <summary>
+    /// A round flies up behind an open chamber, turns to line up with the bore (<paramref name="angle"/>,
+    /// degrees) and slides in along it nose first, disappearing into the mouth.
+    /// </summary>
+    public static AnimationClip FeedAlong(string name, Vector2 from, Vector2 mouth, float angle, float length, string path = "")
+    {
+        float a = angle * MathF.PI / 180f;
+        var axis = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var behind = mouth - axis * (length * 1.1f);
+        var inside = mouth + axis * (length * 0.45f);
+        var lift = (from + behind) * 0.5f + new Vector2(0, 1.2f);
+        return new AnimationClip(name)
+            .Visible(path, (0, true), (0.44f, false))
+            .Position(path, (0, V(from), Ease.Linear), (0.12f, V(lift), Ease.Out), (0.26f, V(behind), Ease.InOut),
+                (0.3f, V(behind), Ease.Linear), (0.42f, V(inside), Ease.In))
+            .Rotation(path, (0, Vector3.Zero, Ease.Linear), (0.26f, new Vector3(0, 0, angle), Ease.OutBack))
+            .Scale(path, (0, Vector3.One, Ease.Linear), (0.3f, Vector3.One, Ease.Linear), (0.42f, new Vector3(0.15f, 0.9f, 1), Ease.In));
+    }
+
     /// <summary>A fresh one pops up at its resting place.</summary>
     public static AnimationClip Respawn(string name, Vector2 rest, string path = "") =>
         new AnimationClip(name)

@@ -67,6 +67,17 @@ public sealed class FourBulletLayout
 
     public int InitialBullets { get; init; }
 
+    /// <summary>Where spent casings leave when each shot throws one (a bolt weapon); a revolver keeps them.</summary>
+    public Vector2? Port { get; init; }
+    /// <summary>
+    /// A revolver's drum: grooves drawn over the closed drum that roll on by <see cref="FluteStep"/> at every
+    /// shot, and the chamber end the drum shows once swung out. The indicators then sit in its chambers
+    /// (face-local positions), seen only while the drum is out.
+    /// </summary>
+    public VectorDrawing? DrumFlutes { get; init; }
+    public float FluteStep { get; init; }
+    public VectorDrawing? DrumFace { get; init; }
+
     public VectorDrawing Picture()
     {
         var layers = new List<(VectorDrawing, Vector2)>();
@@ -77,7 +88,9 @@ public sealed class FourBulletLayout
         if (MagInFront) layers.Add((Magazine, MagIn));
         if (!LeverBehind) layers.Add((Lever, LeverPos));
         layers.Add((Catch, CatchPos));
-        foreach (var p in Indicators) layers.Add((IndicatorArt, p));
+        // A revolver's rounds sit inside its closed drum; its grooves show instead.
+        if (DrumFlutes != null) layers.Add((DrumFlutes, MagIn));
+        else foreach (var p in Indicators) layers.Add((IndicatorArt, p));
         return WeaponArt.Compose(layers.ToArray());
     }
 }
@@ -102,7 +115,8 @@ public static class WeaponKitFourBullet
             States(lever, ("left", WeaponClips.Turn("left", 0, l.LeverTurn, 0.08f)), ("right", WeaponClips.Turn("right", l.LeverTurn, 0, 0.12f, Ease.OutBack)));
         else
             States(lever, ("left", WeaponClips.Move("left", l.LeverPos, l.LeverPos + l.LeverTravel, 0.09f)),
-                ("right", WeaponClips.Move("right", l.LeverPos + l.LeverTravel, l.LeverPos, 0.12f, Ease.OutBack)));
+                ("right", WeaponClips.Move("right", l.LeverPos + l.LeverTravel, l.LeverPos, 0.12f, Ease.OutBack)),
+                (ShotFeel.CycleState, WeaponClips.Travel(ShotFeel.CycleState, l.LeverPos, l.LeverTravel * 0.8f, 0.05f, 0.12f)));
         Sound(lever, WeaponSounds.Rack);
         c.repetir = lever;
 
@@ -115,6 +129,9 @@ public static class WeaponKitFourBullet
         var mag = Part(gun, "magacin", l.Magazine, l.MagIn, l.MagInFront ? OrderOnBody + 5 : OrderBehind, l.MagHit, front: 0.2f);
         States(mag, ("down", WeaponClips.Move("down", l.MagIn, l.MagOut, 0.15f, Ease.OutBack, toAngle: l.MagOutAngle)),
             ("up", WeaponClips.Move("up", l.MagOut, l.MagIn, 0.13f, Ease.OutBack, fromAngle: l.MagOutAngle)));
+        var indicatorParent = gun;
+        int indicatorOrder = OrderIndicator;
+        if (l.DrumFace != null) (indicatorParent, indicatorOrder) = (Revolver(mag, l), OrderOnBody + 8);
         Sound(mag, WeaponSounds.Open);
         c.magacin = mag;
 
@@ -123,10 +140,10 @@ public static class WeaponKitFourBullet
         Sound(latch, WeaponSounds.Catch);
         c.kocnica = latch;
 
-        c.metakD1 = Indicator(gun, "metakD1", l.IndicatorArt, l.Indicators[0]);
-        c.metakD2 = Indicator(gun, "metakD2", l.IndicatorArt, l.Indicators[1]);
-        c.metakD3 = Indicator(gun, "metakD3", l.IndicatorArt, l.Indicators[2]);
-        c.metakD4 = Indicator(gun, "metakD4", l.IndicatorArt, l.Indicators[3]);
+        c.metakD1 = Indicator(indicatorParent, "metakD1", l.IndicatorArt, l.Indicators[0], indicatorOrder);
+        c.metakD2 = Indicator(indicatorParent, "metakD2", l.IndicatorArt, l.Indicators[1], indicatorOrder);
+        c.metakD3 = Indicator(indicatorParent, "metakD3", l.IndicatorArt, l.Indicators[2], indicatorOrder);
+        c.metakD4 = Indicator(indicatorParent, "metakD4", l.IndicatorArt, l.Indicators[3], indicatorOrder);
 
         var shoot = Muzzle(gun, "shoot", new[] { l.Muzzle }, l.FlashSize);
         States(shoot, ("shoot", WeaponClips.Shot("shoot", 1)), ("shootiddle", WeaponClips.ShotIdle("shootiddle", 1)));
@@ -149,6 +166,38 @@ public static class WeaponKitFourBullet
             ("metkoviiddle", WeaponClips.Respawn("metkoviiddle", l.LoaderPos + l.Offset)));
         Sound(loader, WeaponSounds.Rattle);
         c.moon = loader;
+
+        var feel = root.AddComponent<ShotFeel>();
+        feel.shot = shoot.GetComponent<Animator>();
+        if (l.LeverTurn == 0) feel.slide = lever.GetComponent<Animator>();
+        if (l.DrumFlutes != null) feel.drum = mag.GetComponent<Animator>();
+        if (l.Port is { } port)
+        {
+            feel.port = Empty(gun, "port", port);
+            feel.ejectOnShot = true;
+            feel.ejector = CasingEjector.Build(root, WeaponArt.Casing(0.8f, 0.18f));
+        }
         return c;
+    }
+
+    /// <summary>
+    /// The revolver's drum: closed it shows its side with grooves that roll on at each shot; swung out it
+    /// turns its chamber end to the player. Returns the chamber end, where the rounds show.
+    /// </summary>
+    private static Node Revolver(Node mag, FourBulletLayout l)
+    {
+        Draw(mag, "flutes", l.DrumFlutes ?? new VectorDrawing(), Vector2.Zero, OrderOnBody + 6);
+        var face = Draw(mag, "face", l.DrumFace!, Vector2.Zero, OrderOnBody + 7);
+        face.SetActive(false);
+        const float swap = 0.07f;
+        mag.GetComponent<Animator>()!
+            .AddState("down", WeaponClips.Move("down", l.MagIn, l.MagOut, 0.15f, Ease.OutBack, toAngle: l.MagOutAngle)
+                .Visible("", (0, true), (swap, false)).Visible("flutes", (0, true), (swap, false)).Active("face", (0, false), (swap, true))
+                .Scale("face", (0, new Vector3(0.5f, 0.5f, 1), Ease.Linear), (swap, new Vector3(0.6f, 0.6f, 1), Ease.Linear), (0.2f, Vector3.One, Ease.OutBack)))
+            .AddState("up", WeaponClips.Move("up", l.MagOut, l.MagIn, 0.13f, Ease.OutBack, fromAngle: l.MagOutAngle)
+                .Active("face", (0, true), (swap, false)).Visible("", (0, false), (swap, true)).Visible("flutes", (0, false), (swap, true)))
+            .AddState(ShotFeel.TurnState, new AnimationClip(ShotFeel.TurnState)
+                .Position("flutes", (0, new Vector3(0, l.FluteStep, 0), Ease.Linear), (0.12f, Vector3.Zero, Ease.OutBack)));
+        return face;
     }
 }

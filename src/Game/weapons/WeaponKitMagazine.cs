@@ -58,6 +58,11 @@ public sealed class MagazineLayout
     public float Kick { get; init; } = 0.5f;
     public float Tilt { get; init; } = 3.5f;
 
+    /// <summary>Where spent casings leave the body; by default just ahead of the lever.</summary>
+    public Vector2? Port { get; init; }
+    /// <summary>What flies out of the port; a brass case unless a weapon throws shells.</summary>
+    public VectorDrawing? Casing { get; init; }
+
     public bool DiffNoBull { get; init; }
     public bool FourShots { get; init; }
 
@@ -164,7 +169,8 @@ public static class WeaponKitMagazine
 
         var lever = Part(gun, "repetir", l.Lever, l.LeverPos, l.LeverBehind ? OrderBehind + 4 : OrderOnBody + 4, l.LeverHit, l.LeverHitCenter, front: 0.3f);
         States(lever, ("right", WeaponClips.Move("right", l.LeverPos, l.LeverPos + l.LeverTravel, 0.1f)),
-            ("left", WeaponClips.Move("left", l.LeverPos + l.LeverTravel, l.LeverPos, 0.1f, Ease.OutBack)));
+            ("left", WeaponClips.Move("left", l.LeverPos + l.LeverTravel, l.LeverPos, 0.1f, Ease.OutBack)),
+            (ShotFeel.CycleState, WeaponClips.Travel(ShotFeel.CycleState, l.LeverPos, l.LeverTravel * 0.8f, 0.04f, 0.11f)));
         Sound(lever, WeaponSounds.Rack);
         c.repetir = lever;
 
@@ -223,6 +229,13 @@ public static class WeaponKitMagazine
         States(bullet, ("metakStart", WeaponClips.FeedIn("metakStart", l.BulletPos + l.Offset, l.FeedPoint + l.Offset, 0.35f, 0.6f)),
             ("metakiddle", WeaponClips.Respawn("metakiddle", l.BulletPos + l.Offset)));
         c.metak = bullet;
+
+        var feel = root.AddComponent<ShotFeel>();
+        feel.shot = shoot.GetComponent<Animator>();
+        feel.slide = lever.GetComponent<Animator>();
+        feel.port = Empty(gun, "port", l.Port ?? l.LeverPos + new Vector2(1.2f, 0));
+        feel.ejectOnShot = true;
+        feel.ejector = CasingEjector.Build(root, l.Casing ?? WeaponArt.Casing(0.75f, 0.17f));
         return c;
     }
 }

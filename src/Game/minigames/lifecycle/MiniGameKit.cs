@@ -67,6 +67,7 @@ public static class MiniGameKit
         }, stage.Music, stage.Effects);
 
         var cover = look.CoverColor is { } c ? Cover(rt, menus.Canvas, game, look, c) : null;
+        if (menus.PromoCard != null) Ads.PromoCards.AddDownloader<Ads.BannerDownloader1>(rt, "BannerDownloader1", menus.PromoCard);
         return new MiniGameScene
         {
             Game = game, CameraNode = stage.CameraNode, Camera = stage.Camera, Follow = stage.Follow, Effects = stage.Effects,

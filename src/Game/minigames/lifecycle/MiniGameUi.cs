@@ -57,6 +57,8 @@ public sealed class MiniGameMenuSet
     public required UiButton ExitHome { get; init; }
     public required UiButton Replay { get; init; }
     public required UiButton GameOverHome { get; init; }
+    /// <summary>The game-over menu's cross-promotion card, when the screen has room for one.</summary>
+    public Node? PromoCard { get; init; }
     public UiButton? WatchVideo { get; init; }
     public UiButton? Continue { get; init; }
     public required UiButton MusicToggle { get; init; }
@@ -122,6 +124,8 @@ public static class MiniGameUi
 
     /// <summary>Scale for the design height of 1920 px on shorter screens.</summary>
     public static float Fit(Runtime rt, float designHeight = 1920f) => MathF.Min(1f, rt.Screen.Height / designHeight);
+
+    public const string PromoCardName = "PromoBanner";
 
     public static MiniGameMenuSet Build(Runtime rt, MiniGameLook look, AudioSource? music = null, AudioSource? effects = null)
     {
@@ -218,6 +222,20 @@ public static class MiniGameUi
         var replay = Button(card.Node, "Replay", new Vector2(0.5f, 0.5f), new Vector2(0, -140) * k, new Vector2(640, 180) * k, Palette.Lime, MiniGameIcons.Replay, "PLAY AGAIN", 66 * k);
         var overHome = Button(card.Node, "Home", new Vector2(0.5f, 0.5f), new Vector2(0, -345) * k, new Vector2(640, 180) * k, Palette.Sky, MiniGameIcons.Home, "HOME", 66 * k);
 
+        // The cross-promotion card above the game-over card, in the free band under the top edge:
+        // clear of the buttons, the video offer below and the host's strip along the bottom.
+        float plateTop = rt.Screen.Height / 2f + (40 + 540 + 90) * k;
+        float band = rt.Screen.Height - plateTop;
+        float promoH = MathF.Min(240 * k, band - 40 * k);
+        Node? promoCard = null;
+        if (promoH >= 60)
+        {
+            var promoSize = new Vector2(MathF.Min(promoH * Ads.PromoCards.PictureAspect, rt.Screen.Width * 0.9f), promoH);
+            promoSize.Y = promoSize.X / Ads.PromoCards.PictureAspect;
+            promoCard = Ads.PromoCards.DownloaderCard<Ads.banerUrl1>(over, PromoCardName, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f),
+                new Vector2(0, -band / 2), promoSize);
+        }
+
         Node? videoButton = null, videoText = null;
         UiButton? watch = null;
         if (look.VideoOffer)
@@ -253,6 +271,7 @@ public static class MiniGameUi
             WatchVideoButton = videoButton, WatchVideoText = videoText,
             Play = play, StartHome = startHome, Pause = pause, Resume = resume, ExitHome = exitHome, Replay = replay,
             GameOverHome = overHome, WatchVideo = watch, Continue = cont, MusicToggle = musicToggle, EffectsToggle = effectsToggle,
+            PromoCard = promoCard,
         };
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.SceneKit;
 using ToyArcade.Game.Art;
 
 namespace ToyArcade.Game.Minigames.StickBridge;
@@ -8,6 +9,8 @@ namespace ToyArcade.Game.Minigames.StickBridge;
 public static class StickBridgeSceneBuilder
 {
     public const float PlatformY = -1.25f;
+    /// <summary>World units across the view: 16:9's at the kit's orthographic size of 7.</summary>
+    public const float ViewWidth = 7.875f;
     public const int PoolSize = 4;
     public const float StickWidth = 0.1f;
 
@@ -27,17 +30,25 @@ public static class StickBridgeSceneBuilder
             CameraY = 1,
         });
         var cam = scene.CameraNode;
+        // The width of a 16:9 screen on every shape, so the figure's platform at the left edge and the gap
+        // ahead always show; a longer screen shows more sky and water, a squarer one less.
+        var fit = cam.AddComponent(ScaleWidthCamera.ForWorldWidth(ViewWidth));
+        fit.Apply();
+        float bottom = -scene.Camera.OrthographicSize, top = scene.Camera.OrthographicSize;
 
-        // The backdrop and the water travel with the camera.
-        Sprite(cam.CreateChild("Sun"), StickBridgeArt.Sun, -30).Node.LocalPosition = new Vector3(2.3f, 3.4f, 10);
+        // The backdrop and the water travel with the camera; the water keeps to the view's bottom edge.
+        var sun = cam.CreateChild("Sun");
+        sun.LocalPosition = new Vector3(2.3f, top - 3.6f, 10);
+        Sprite(sun, StickBridgeArt.Sun, -30);
+        sun.AddComponent(new rotate { speed = -6f });
         Sprite(cam.CreateChild("Clouds"), StickBridgeArt.Clouds, -25).Node.LocalPosition = new Vector3(0, -0.6f, 10);
         Sprite(cam.CreateChild("Hills"), StickBridgeArt.Hills, -20).Node.LocalPosition = new Vector3(0, -1, 10);
         var backWater = cam.CreateChild("WaterBack");
-        backWater.LocalPosition = new Vector3(0, -5.75f, 10);
+        backWater.LocalPosition = new Vector3(0, bottom + 1.25f, 10);
         Sprite(backWater, StickBridgeArt.WaterBack, 6);
         backWater.AddComponent(new WaterWaves { amplitude = 0.3f, speed = 0.9f, phase = 1.3f });
         var water = cam.CreateChild("Water");
-        water.LocalPosition = new Vector3(0, -6.05f, 10);
+        water.LocalPosition = new Vector3(0, bottom + 0.95f, 10);
         Sprite(water, StickBridgeArt.Water, 7);
         water.AddComponent(new WaterWaves { amplitude = 0.25f, speed = 1.2f });
 
@@ -53,6 +64,8 @@ public static class StickBridgeSceneBuilder
 
         // ---- stick: pivot at its foot, length in hundredths of its y scale; child 0 is the tip
         var stick = rt.CreateNode("Stick");
+        stick.AddComponent<AudioSource>();
+        stick.AddComponent<StickGrowTone>();
         stick.LocalPosition = new Vector3(-3f, PlatformY, 0);
         Sprite(stick, StickBridgeArt.Stick, 3);
         var tip = stick.CreateChild("Tip");
@@ -119,13 +132,7 @@ public static class StickBridgeSceneBuilder
     private static SpriteRenderer Sprite(Node n, VectorDrawing d, int order) =>
         n.AddComponent(new SpriteRenderer { Sprite = Sprite(d), SortingOrder = order });
 
-    private static readonly Dictionary<VectorDrawing, Sprite> SpriteCache = new();
-
-    private static Sprite Sprite(VectorDrawing d)
-    {
-        if (!SpriteCache.TryGetValue(d, out var s)) SpriteCache[d] = s = Engine.Sprite.FromDrawing("stickbridge", d);
-        return s;
-    }
+    private static Sprite Sprite(VectorDrawing d) => Engine.Sprite.Cached("stickbridge", d);
 
     /// <summary>
     /// A platform named "Platform": its origin is its right end, its top edge is at the origin's height.

@@ -7,7 +7,11 @@ namespace ToyArcade.Game.Minigames.StickBridge;
 /// <summary>The stick bridge's synthesised clips, made once per process.</summary>
 public static class StickBridgeSounds
 {
-    private static AudioClip? _falling, _fallen, _diamond, _bonus, _gameOver, _water, _music;
+    private static AudioClip? _falling, _fallen, _diamond, _bonus, _gameOver, _water, _music, _grow;
+
+    /// <summary>The stick growing: a soft looping hum (square under triangle), pitched up by the stick's length.</summary>
+    public static AudioClip StickGrow => _grow ??= new AudioClip("stickGrow",
+        Gain(Mix(Tone(Wave.Triangle, 330, 330, 0.5f), Tone(Wave.Square, 330, 330, 0.5f, 0.25f), 0, 0.12f), 0.22f));
 
     /// <summary>The stick swinging down: a falling whoosh with a wooden creak.</summary>
     public static AudioClip StickFalling => _falling ??= new AudioClip("stickFalling", Finish(

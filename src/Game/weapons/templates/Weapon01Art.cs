@@ -20,18 +20,22 @@ internal static class Weapon01Art
     public static readonly Vector2 BulletPos = new(1.4f, -3.9f);
     public static readonly Vector2 LoaderPos = new(5.6f, -3.75f);
     public static readonly Vector2 ScopePos = new(3.2f, 3.05f);
-    public static readonly Vector2[] IndicatorPos = { new(2.0f, 0.05f), new(3.4f, 0.05f), new(4.8f, 0.05f), new(6.2f, 0.05f) };
+    /// <summary>The four chambers on the drum's end, shown once it swings out (drum units).</summary>
+    public static readonly Vector2[] IndicatorPos = { new(0.62f, 0.62f), new(-0.62f, 0.62f), new(-0.62f, -0.62f), new(0.62f, -0.62f) };
+    public const float FluteStep = 0.55f;
 
-    private static VectorDrawing? _body, _drum, _hammer, _catch, _trigger, _bullet, _loader, _indicator, _scope;
+    private static VectorDrawing? _body, _drum, _flutes, _face, _hammer, _catch, _trigger, _bullet, _loader, _indicator, _scope;
 
     public static VectorDrawing BodyArt => _body ??= MakeBody();
     public static VectorDrawing Drum => _drum ??= MakeDrum();
+    public static VectorDrawing Flutes => _flutes ??= MakeFlutes();
+    public static VectorDrawing Face => _face ??= MakeFace();
     public static VectorDrawing Hammer => _hammer ??= MakeHammer();
     public static VectorDrawing Catch => _catch ??= MakeCatch();
     public static VectorDrawing Trigger => _trigger ??= MakeTrigger();
     public static VectorDrawing Bullet => _bullet ??= new VectorDrawing().Bullet(Vector2.Zero, 1.6f, 0.36f, Vector2.UnitX);
     public static VectorDrawing Loader => _loader ??= MakeLoader();
-    public static VectorDrawing IndicatorArt => _indicator ??= new VectorDrawing().Bullet(Vector2.Zero, 1.2f, 0.3f, Vector2.UnitX, shadow: false);
+    public static VectorDrawing IndicatorArt => _indicator ??= new VectorDrawing().Pip(Vector2.Zero, 0.36f);
     public static VectorDrawing Scope => _scope ??= MakeScope();
 
     private static VectorDrawing MakeBody()
@@ -54,9 +58,10 @@ internal static class Weapon01Art
         d.Block(new Vector2(8.3f, 2.95f), new Vector2(0.55f, 0.6f), 0.12f, Trim);
         d.Block(new Vector2(8.9f, 1.5f), new Vector2(0.9f, 2.15f), 0.35f, Trim);
         d.Add(new CircleShape(new Vector2(9.35f, 1.5f), 0.42f) { Fill = Palette.Night, Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
-        // Ammo tube under the barrel with the bullet window.
+        // Underlug with the ejector rod along it.
         d.Block(new Vector2(4.0f, 0.05f), new Vector2(6.6f, 1.35f), 0.55f, Body.Shade(-0.06f));
-        d.Window(new Vector2(4.1f, 0.05f), new Vector2(5.9f, 0.85f));
+        d.Block(new Vector2(3.6f, 0.05f), new Vector2(5.2f, 0.36f), 0.18f, Palette.Steel, shadow: false);
+        d.Ball(new Vector2(6.35f, 0.05f), 0.3f, Trim, shadow: false);
         // Frame around the drum.
         d.Poly(new[] { new Vector2(-4.4f, 2.4f), new Vector2(-3.6f, 3.0f), new Vector2(1.5f, 3.0f), new Vector2(1.7f, 2.5f), new Vector2(1.6f, -0.7f), new Vector2(-0.3f, -0.8f),
                 new Vector2(-2.9f, -0.8f), new Vector2(-5.0f, 0.4f) }, Body,
@@ -74,12 +79,30 @@ internal static class Weapon01Art
     {
         var d = new VectorDrawing();
         d.Block(Vector2.Zero, new Vector2(3.5f, 2.75f), 0.9f, Trim);
+        d.Block(new Vector2(0, -1.5f), new Vector2(1.2f, 0.4f), 0.15f, Palette.Steel, shadow: false, shine: false);
+        return d;
+    }
+
+    // Grooves along the closed drum; one step of them is one chamber turning past.
+    private static VectorDrawing MakeFlutes()
+    {
+        var d = new VectorDrawing();
         for (int i = -1; i <= 1; i++)
         {
-            d.Add(new RoundedRectShape(new Vector2(i * 0.95f, -0.1f), new Vector2(0.42f, 1.9f), 0.21f) { Fill = Trim.Shade(-0.3f) });
-            d.Add(new RoundedRectShape(new Vector2(i * 0.95f - 0.06f, 0.0f), new Vector2(0.14f, 1.5f), 0.07f) { Fill = Palette.Highlight.WithAlpha(0.45f) });
+            d.Add(new RoundedRectShape(new Vector2(0, i * FluteStep), new Vector2(2.6f, 0.3f), 0.15f) { Fill = Trim.Shade(-0.3f) });
+            d.Add(new RoundedRectShape(new Vector2(-0.1f, i * FluteStep + 0.05f), new Vector2(2.1f, 0.1f), 0.05f) { Fill = Palette.Highlight.WithAlpha(0.45f) });
         }
-        d.Block(new Vector2(0, -1.5f), new Vector2(1.2f, 0.4f), 0.15f, Palette.Steel, shadow: false, shine: false);
+        return d;
+    }
+
+    // The drum's end as it swings out: four chambers round the centre pin.
+    private static VectorDrawing MakeFace()
+    {
+        var d = new VectorDrawing();
+        d.Ball(Vector2.Zero, 1.45f, Trim);
+        foreach (var p in IndicatorPos)
+            d.Add(new CircleShape(p, 0.42f) { Fill = Palette.Night, FillTop = Palette.Night.Shade(0.25f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.8f });
+        d.Ball(Vector2.Zero, 0.26f, Palette.Steel, shadow: false);
         return d;
     }
 
@@ -115,7 +138,7 @@ internal static class Weapon01Art
         for (int i = 0; i < 4; i++) d.Bullet(new Vector2(0.55f, 0.9f - i * 0.6f), 1.4f, 0.26f, Vector2.UnitX);
         d.Block(new Vector2(-0.55f, 0), new Vector2(0.8f, 2.8f), 0.35f, Trim);
         d.Ball(new Vector2(-1.2f, 0), 0.42f, Palette.Sunflower);
-        d.Add(new TextShape(new Vector2(-0.55f, 0), "4", 0.6f) { Fill = Palette.Highlight });
+        d.Add(new TextShape(new Vector2(-0.55f, 0.05f), "4", 0.42f) { Fill = Palette.Highlight });
         return d;
     }
 
@@ -139,7 +162,8 @@ internal static class Weapon01Art
         LeverBehind = true,
         Trigger = Trigger, TriggerPos = TriggerPos,
         Bullet = Bullet, BulletPos = BulletPos, Loader = Loader, LoaderPos = LoaderPos,
-        FeedPoint = DrumOut + new Vector2(0.4f, 0),
+        FeedPoint = DrumOut,
+        DrumFlutes = Flutes, FluteStep = FluteStep, DrumFace = Face,
         IndicatorArt = IndicatorArt, Indicators = IndicatorPos,
         Muzzle = MuzzlePos, FlashSize = 1.5f, ShotSound = WeaponSounds.CapShot,
         Scope = Scope, ScopePos = ScopePos,

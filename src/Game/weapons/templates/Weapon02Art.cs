@@ -22,12 +22,12 @@ internal static class Weapon02Art
     private static MagazineLayout Make()
     {
         var dir = MagazineLayout.Rotate(new Vector2(0, -1), MagAngle);
-        var magOut = MagIn + dir * 3.0f;
+        var magOut = MagIn + dir * 2.0f;
         var indicators = new Vector2[14];
         for (int i = 0; i < 14; i++) indicators[i] = new Vector2(0.05f, -2.35f + i * 0.35f);
         return new MagazineLayout
         {
-            Offset = new Vector2(0, 0.2f),
+            Offset = new Vector2(0, 0.8f),
             Body = MakeBody(),
             Magazine = MakeMagazine(),
             MagIn = MagIn, MagOut = magOut, MagAngle = MagAngle,
@@ -42,6 +42,7 @@ internal static class Weapon02Art
             Indicators = indicators,
             Muzzles = new[] { new Vector2(7.6f, 3.85f) },
             ShotSound = WeaponSounds.BlasterShot,
+            Port = new Vector2(1.6f, 4.0f),
             Kick = 0.5f, Tilt = 4.5f,
             Lamp = MakeLamp(), LampPos = new Vector2(4.9f, 1.3f), LampLens = LampLens, LampReach = 4.0f, LaserColor = Body,
         };

@@ -20,7 +20,7 @@ public sealed class Weapon03 : WeaponTemplate
             Body = A.BodyArt, Barrel = A.Barrel, Lever = A.Lever, Trigger = A.Trigger, Shell = A.Shell,
             HingePos = A.HingePos, BarrelHit = A.BarrelHit, BarrelHitCenter = A.BarrelHitCenter, Muzzle = A.Muzzle,
             MouthWhenOpen = A.MouthWhenOpen, LeverPos = A.LeverPos, TriggerPos = A.TriggerPos, ShellPos = A.ShellPos,
-            OpenAngle = A.OpenAngle, FlashSize = 1.9f, Shot = Weapon03Sounds.Boom, Kick = 0.6f, Tilt = 6f,
+            OpenAngle = A.OpenAngle, FlashSize = 1.9f, Shot = Weapon03Sounds.Boom, Kick = 0.6f, Tilt = 6f, Offset = new Vector2(0, 0.6f),
         }, out _);
         Weapon03Hex.Build(gun, A.HexPos, 0.5f, Palette.Sunflower, OrderBody + 4);
     }
@@ -38,15 +38,17 @@ internal sealed class Weapon03Layout
     public required float OpenAngle, FlashSize;
     public required AudioClip Shot;
     public float Kick = 0.5f, Tilt = 4f;
+    /// <summary>Moves the whole weapon in the view (clear of the banner strip); the menu picture ignores it.</summary>
+    public Vector2 Offset;
 
     /// <summary>Builds the weapon; returns the body node (accessories go on it) and the barrel group.</summary>
     public static Node Build(Node root, Weapon03Layout L, out Node barrel)
     {
         var c = root.AddComponent<control2>();
 
-        var gun = Empty(root, "gun", Vector2.Zero);
-        States(gun, ("shake", WeaponClips.Recoil("shake", Vector2.Zero, L.Kick, L.Tilt)),
-            ("shakeiddle", WeaponClips.Pose("shakeiddle", Vector2.Zero)));
+        var gun = Empty(root, "gun", L.Offset);
+        States(gun, ("shake", WeaponClips.Recoil("shake", L.Offset, L.Kick, L.Tilt)),
+            ("shakeiddle", WeaponClips.Pose("shakeiddle", L.Offset)));
         c.gun = gun;
         Draw(gun, "body", L.Body, Vector2.Zero, OrderBody);
 
@@ -76,11 +78,21 @@ internal sealed class Weapon03Layout
         BlowPart(gun, L.HingePos + L.Muzzle + new Vector2(1.0f, 0.1f), new Vector2(1, 0.3f), 1.8f);
 
         // One shell on the table: it flies into the open chamber, and a fresh one pops up when the breech moves.
-        var shell = Part(root, "metak", L.Shell, L.ShellPos, OrderOnBody + 15, new Vector2(2.8f, 1.5f), front: 0.5f);
-        States(shell, ("metakpuni", WeaponClips.FeedIn("metakpuni", L.ShellPos, L.MouthWhenOpen, 0.25f, 0.4f)),
-            ("metakiddle", WeaponClips.Respawn("metakiddle", L.ShellPos)));
+        var shellPos = L.ShellPos + L.Offset;
+        var shell = Part(root, "metak", L.Shell, shellPos, OrderOnBody + 15, new Vector2(2.8f, 1.5f), front: 0.5f);
+        States(shell, ("metakpuni", WeaponClips.FeedAlong("metakpuni", shellPos, L.MouthWhenOpen + L.Offset, -L.OpenAngle, L.Shell.LocalBounds.Max.X - L.Shell.LocalBounds.Min.X)),
+            ("metakiddle", WeaponClips.Respawn("metakiddle", shellPos)));
         Sound(shell, Weapon03Sounds.Seat);
         c.metak = shell;
+
+        // Opened after a shot, the breech throws the spent shell out of the chamber mouth.
+        var feel = root.AddComponent<ShotFeel>();
+        feel.shot = shoot.GetComponent<Animator>();
+        feel.breech = barrel.GetComponent<Animator>();
+        feel.mouth = Empty(barrel, "mouth", MagazineLayout.Rotate(L.MouthWhenOpen - L.HingePos, L.OpenAngle));
+        var spent = new VectorDrawing();
+        spent.AddRange(WeaponArt.Placed(L.Shell, Vector2.Zero, 0.6f));
+        feel.ejector = CasingEjector.Build(root, spent);
         return gun;
     }
 }

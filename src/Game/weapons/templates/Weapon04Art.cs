@@ -16,12 +16,12 @@ internal static class Weapon04Art
 
     private static MagazineLayout Make()
     {
-        var magOut = MagIn + new Vector2(0.15f, -2.7f);
+        var magOut = MagIn + new Vector2(0.12f, -2.1f);
         var indicators = new Vector2[14];
         for (int i = 0; i < 14; i++) indicators[i] = new Vector2(0.05f, -2.25f + i * 0.265f);
         return new MagazineLayout
         {
-            Offset = new Vector2(0, 1.1f),
+            Offset = new Vector2(0, 1.6f),
             Body = MakeBody(),
             Magazine = MakeMagazine(), MagIn = MagIn, MagOut = magOut, MagHit = new Vector2(2.0f, 5.4f), MagHitCenter = new Vector2(0, -0.3f),
             Lever = MakeKnob(), LeverPos = new Vector2(3.0f, 2.65f), LeverTravel = new Vector2(-2.4f, 0), LeverHit = new Vector2(1.3f, 1.3f),
@@ -33,6 +33,7 @@ internal static class Weapon04Art
             Indicators = indicators,
             Muzzles = new[] { new Vector2(8.3f, 1.65f) }, FlashSize = 1.5f,
             ShotSound = WeaponSounds.BlasterShot, Kick = 0.4f, Tilt = 3f,
+            Port = new Vector2(2.4f, 2.65f),
             Scope = MakeRedDot(), ScopePos = new Vector2(-0.3f, 3.55f),
         };
     }

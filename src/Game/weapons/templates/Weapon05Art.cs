@@ -27,7 +27,7 @@ internal static class Weapon05Art
         for (int i = 9; i < 14; i++) indicators[i] = new Vector2(-7.15f + (i - 9) * 0.62f, 0.35f);
         return new MagazineLayout
         {
-            Offset = new Vector2(0, 0.7f),
+            Offset = new Vector2(0, 1.0f),
             Body = MakeBody(),
             Magazine = MakeMagazine(), MagIn = MagIn, MagOut = magOut, MagHit = new Vector2(2.2f, 3.4f), MagInFront = true,
             Lever = MakePump(), LeverPos = new Vector2(3.9f, 0.75f), LeverTravel = new Vector2(-1.6f, 0), LeverHit = new Vector2(3.4f, 1.4f),
@@ -40,6 +40,7 @@ internal static class Weapon05Art
             Indicators = indicators, IndicatorsOnMagazine = 9,
             Muzzles = new[] { new Vector2(8.35f, 1.7f) }, FlashSize = 1.9f,
             ShotSound = WeaponSounds.BlasterShot, Kick = 0.7f, Tilt = 5f,
+            Port = new Vector2(0.9f, 2.2f), Casing = WeaponArt.Casing(1.0f, 0.27f, Palette.Pink),
             DiffNoBull = true,
             Lamp = MakeLamp(), LampPos = new Vector2(6.6f, 0.05f), LampLens = LampLens, LampReach = 3.0f, LaserColor = Trim,
         };

@@ -32,6 +32,7 @@ internal static class Weapon06Art
         IndicatorArt = new VectorDrawing().Bullet(Vector2.Zero, 0.95f, 0.24f, Vector2.UnitX, shadow: false),
         Indicators = new[] { new Vector2(-2.55f, 0.55f), new Vector2(-1.45f, 0.55f), new Vector2(-0.35f, 0.55f), new Vector2(0.75f, 0.55f) },
         Muzzle = new Vector2(10.3f, 1.05f), FlashSize = 1.7f, ShotSound = WeaponSounds.CapShot, ShotPitch = 0.82f,
+        Port = new Vector2(-0.9f, 1.7f),
         Kick = 0.6f, Tilt = 3f,
         Scope = MakeScope(), ScopePos = new Vector2(-0.6f, 2.75f),
         Lamp = MakeLamp(), LampPos = new Vector2(6.2f, -0.05f), LampLens = LampLens, LampReach = 5.2f, LaserColor = Trim,

@@ -42,6 +42,7 @@ internal static class Weapon10Art
             Indicators = indicators,
             Muzzles = BarrelY.Select(y => new Vector2(8.55f, y)).ToArray(), FlashSize = 1.3f,
             ShotSound = WeaponSounds.ZapShot, Kick = 0.45f, Tilt = 2.5f,
+            Port = new Vector2(-0.5f, 2.6f),
             FourShots = true,
             Lightning = (new Vector2(2.2f, 1.65f), new Vector2(7.6f, 1.65f), Palette.Sky.Shade(0.3f)),
         };

@@ -26,7 +26,7 @@ internal static class Weapon12Art
         for (int i = 0; i < 14; i++) indicators[i] = new Vector2(i % 2 == 0 ? -0.38f : 0.38f, -1.2f + (i / 2) * 0.43f);
         return new MagazineLayout
         {
-            Offset = new Vector2(0, 1.15f),
+            Offset = new Vector2(0, 1.5f),
             Body = MakeBody(),
             Magazine = MakeMagazine(), MagIn = MagIn, MagOut = magOut, MagHit = new Vector2(2.1f, 3.6f), MagInFront = true,
             Lever = MakeCharger(), LeverPos = new Vector2(-5.2f, 3.05f), LeverTravel = new Vector2(-1.3f, 0), LeverHit = new Vector2(1.6f, 1.1f),
@@ -38,6 +38,7 @@ internal static class Weapon12Art
             Indicators = indicators,
             Muzzles = new[] { new Vector2(8.7f, 1.35f) }, FlashSize = 1.5f,
             ShotSound = WeaponSounds.ZapShot, Kick = 0.45f, Tilt = 3f,
+            Port = new Vector2(-3.0f, 2.4f),
             ReleaseButton = MakeRelease(), ReleasePos = new Vector2(-3.45f, -0.45f),
             Handle = MakeForegrip(), HandlePos = new Vector2(3.7f, -0.3f), HandleTurn = 85,
             HandleHit = new Vector2(1.3f, 2.5f), HandleHitCenter = new Vector2(0, -1.15f),

@@ -1,0 +1,132 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using ToyArcade.Engine;
+using ToyArcade.Game.Ads;
+
+namespace ToyArcade.Game.Host;
+
+/// <summary>
+/// The built-in promotion server: a small HTTP server on the loopback address, on a port the system
+/// picks, answering the carousel's and the downloaders' addresses from pictures made in advance.
+/// It never reads a file and answers nothing but GET of the paths it holds.
+/// </summary>
+public sealed class PromoServer : IDisposable
+{
+    private readonly HttpListener _listener;
+    private readonly Dictionary<string, (byte[] Body, string Type)> _files;
+    private readonly ILog _log;
+    private readonly Task _loop;
+
+    private PromoServer(HttpListener listener, int port, Dictionary<string, (byte[], string)> files, ILog log)
+    {
+        _listener = listener;
+        _files = files;
+        _log = log;
+        Root = $"http://127.0.0.1:{port}";
+        _loop = Task.Run(Serve);
+    }
+
+    /// <summary>The carousel's server address (no trailing "/").</summary>
+    public string Root { get; }
+    /// <summary>The downloaders' server addresses.</summary>
+    public string[] DownloaderLocations => BuiltInPromotion.Servers.Select(s => Root + BuiltInPromotion.ServersPath + s.Name).ToArray();
+
+    /// <summary>The paths served; for the log and tests.</summary>
+    public IReadOnlyCollection<string> Paths => _files.Keys;
+
+    /// <param name="picture">The PNG of an item's picture; the variant (1, 2, 3) lets the three of a downloader differ.</param>
+    public static PromoServer? Start(Func<PromoItem, int, byte[]> picture, ILog log)
+    {
+        var files = new Dictionary<string, (byte[], string)>(StringComparer.Ordinal);
+        string carousel = "/" + PromoSources.CarouselPackage + "." + PromoSources.CarouselSize + "." + PromoSources.CarouselMarket;
+        files[carousel + ".txt"] = (Encoding.UTF8.GetBytes(BuiltInPromotion.LinkText), "text/plain; charset=utf-8");
+        for (int i = 0; i < BuiltInPromotion.Carousel.Count; i++)
+            files[carousel + "_" + (i + 1) + ".png"] = (picture(BuiltInPromotion.Carousel[i], 1), "image/png");
+        string names = PromoSources.DownloaderPackage + "." + PromoSources.DownloaderSize + "." + PromoSources.DownloaderMarket;
+        foreach (var s in BuiltInPromotion.Servers)
+        {
+            string at = BuiltInPromotion.ServersPath + s.Name + "/" + names;
+            files[at + ".txt"] = (Encoding.UTF8.GetBytes(BuiltInPromotion.PromotionText(s.Item)), "text/plain; charset=utf-8");
+            for (int i = 1; i <= 3; i++) files[at + "_" + i + ".png"] = (picture(s.Item, i), "image/png");
+        }
+
+        // HttpListener cannot take port 0: borrow a free port from the system, then listen on it.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            int port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                var server = new PromoServer(listener, port, files, log);
+                log.Info($"Promotion server on {server.Root} ({files.Count} files, pictures of {files.Values.Where(f => f.Item2 == "image/png").Min(f => f.Item1.Length)} bytes and more).");
+                return server;
+            }
+            catch (HttpListenerException e)
+            {
+                listener.Close();
+                log.Warn($"Promotion server: port {port} not usable: {e.Message}");
+            }
+        }
+        log.Warn("Promotion server not started: the banners stay empty.");
+        return null;
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task Serve()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = await _listener.GetContextAsync().ConfigureAwait(false); }
+            catch (Exception) { return; }
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    private void Answer(HttpListenerContext context)
+    {
+        var response = context.Response;
+        try
+        {
+            string path = context.Request.Url?.AbsolutePath ?? "";
+            if (context.Request.HttpMethod == "GET" && _files.TryGetValue(path, out var file))
+            {
+                response.StatusCode = 200;
+                response.ContentType = file.Type;
+                response.ContentLength64 = file.Body.Length;
+                response.Headers["Cache-Control"] = "no-store";
+                response.OutputStream.Write(file.Body);
+            }
+            else
+            {
+                response.StatusCode = 404;
+                response.ContentLength64 = 0;
+            }
+        }
+        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException)
+        {
+            _log.Warn($"Promotion server: answer failed: {e.Message}");
+        }
+        finally
+        {
+            try { response.Close(); } catch (Exception) { /* the client went away */ }
+        }
+    }
+
+    public void Dispose()
+    {
+        try { _listener.Stop(); _listener.Close(); } catch (ObjectDisposedException) { }
+        try { _loop.Wait(TimeSpan.FromSeconds(2)); } catch (AggregateException) { }
+    }
+}
