@@ -11,9 +11,8 @@ public sealed class WindowOptions
     /// <summary>Hidden windows still render off screen (screenshot mode).</summary>
     public bool Hidden { get; init; }
     public bool VSync { get; init; } = true;
-    public bool Msaa { get; init; } = true;
-    /// <summary>Render at twice the target size and filter down, for smooth edges in the render texture.</summary>
-    public bool SuperSample { get; init; } = true;
+    /// <summary>Where the font's baked distance field is kept between starts (the data folder); null bakes it every time.</summary>
+    public string? CacheFolder { get; init; }
 }
 
 /// <summary>
@@ -37,7 +36,7 @@ public sealed class RaylibWindow : IDisposable
     {
         _options = options;
         _log = log;
-        Text = new TextRenderer(log);
+        Text = new TextRenderer(log, options.CacheFolder);
         Painter = new ScreenPainter(_map, Text);
         _world = new WorldPainter(_map, Painter, Text);
         _ui = new UiPainter(Painter);
@@ -59,8 +58,9 @@ public sealed class RaylibWindow : IDisposable
         error = DisplayCheck.Problem();
         if (error != null) return null;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: the window only shows the finished frame, one textured quad, and the
+        // drawing's own edges are anti-aliased by the tessellator and the text shader.
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
@@ -163,13 +163,12 @@ public sealed class RaylibWindow : IDisposable
         return new Vector2(x, y);
     }
 
-    private int SuperSampleFactor(int w, int h) => _options.SuperSample && (long)w * h * 4 <= 20_000_000L ? 2 : 1;
-
     private void EnsureTarget(int w, int h)
     {
         if (_hasTarget && _targetW == w && _targetH == h) return;
         if (_hasTarget) UnloadRenderTexture(_target);
         _target = LoadRenderTexture(w, h);
+        CompactDepth.Apply(_target);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _targetW = w; _targetH = h;
         _hasTarget = true;
@@ -178,15 +177,16 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Draws world, UI and the overlay into the render texture at the given view size.</summary>
     private void RenderTarget(Runtime runtime, int viewW, int viewH, Action<ScreenPainter>? overlay)
     {
-        int ss = SuperSampleFactor(viewW, viewH);
-        EnsureTarget(viewW * ss, viewH * ss);
+        EnsureTarget(viewW, viewH);
         BeginTextureMode(_target);
+        Text.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         _map.Set(_targetW, _targetH, runtime.Screen, runtime.MainCamera);
         _world.Draw(runtime);
         _ui.Draw(runtime);
         overlay?.Invoke(Painter);
         Rlgl.DrawRenderBatchActive();
+        Text.EndFrame();
         EndTextureMode();
     }
 
