@@ -119,12 +119,15 @@ public static class DesktopApp
         session.Attach(rt, RaylibClipboard.Set);
         input.Screen = rt.Screen;
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
-        rt.SceneLoaded += scene => window.SetTitle(scene.Name);
+        // Half a second after a scene switch the old scene's buffers are freed: give their pages back.
+        int trimIn = 0;
+        rt.SceneLoaded += scene => { window.SetTitle(scene.Name); trimIn = 30; };
         rt.OpenSceneNow(first.BuildIndex);
         // The window is the player's: placed once at start, never resized or moved by the game after.
         var placementFile = new WindowPlacementFile(dataDir, log);
         if (placementFile.Load() is not { } saved || !window.Restore(saved)) window.FitToMonitor(rt.Screen);
         var placement = window.Placement;
+        var shown = rt.Screen.Orientation;
 
         var watch = new Stopwatch();
         var stats = new FrameStats();
@@ -135,8 +138,10 @@ public static class DesktopApp
             window.DrawFrame(rt, overlay, session.Shake(window.View.Height), session.Blink);
         };
         int frame = 0;
+        var budget = new AllocationBudget();
         while (!window.ShouldClose && !session.QuitRequested)
         {
+            budget.Tick();
             if (input.WentDown(Key.F12))
             {
                 dev.Visible = !dev.Visible;
@@ -144,6 +149,9 @@ public static class DesktopApp
             }
             if (input.WentDown(Key.F11) || (input.WentDown(Key.Enter) && input.IsHeld(Key.Alt))) window.ToggleFullscreen();
             if (frame % 30 == 0 && window.Placement is var now && now != placement) { placement = now; placementFile.Save(now); }
+            // A scene of the other orientation takes a render target of another shape: give the old one's pages back.
+            if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; trimIn = 30; }
+            if (trimIn > 0 && --trimIn == 0) NativeHeap.Trim();
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
             long before = GC.GetAllocatedBytesForCurrentThread();

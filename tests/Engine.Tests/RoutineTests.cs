@@ -46,6 +46,15 @@ public class RoutineTests
             Seen.Add("real 0.5");
         }
 
+        public IEnumerator YieldsANumber()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                yield return 42;
+                Seen.Add($"step {i}");
+            }
+        }
+
         public void Tick() => Ticks++;
         public void Once() => Seen.Add("once");
     }
@@ -192,5 +201,36 @@ public class RoutineTests
         Assert.True(h.Ticks <= 1);
         Assert.Equal(0, rt.Invokes.Count);
     }
-}
 
+    [Fact]
+    public void A_typed_routine_goes_by_its_methods_name_and_a_missing_name_says_whose_and_which()
+    {
+        var (rt, h) = Make();
+        h.StartRoutine(h.Waiter);
+        Assert.True(h.IsRoutineRunning(nameof(Host.Waiter)));
+        h.StopRoutines(nameof(Host.Waiter));
+        rt.StepFor(1f, 0.05f);
+        Assert.Equal(new[] { "begin" }, h.Seen);
+
+        var e = Assert.Throws<MissingMethodException>(() => h.StartRoutine("Waitr"));
+        Assert.Contains("Host", e.Message);
+        Assert.Contains("'Waitr'", e.Message);
+    }
+
+    [Fact]
+    public void An_unknown_yield_waits_a_frame_and_is_logged_once()
+    {
+        var (rt, h) = Make();
+        var log = (MemoryLog)rt.Log;
+        h.StartRoutine(h.YieldsANumber);
+        rt.Step(0.01f);
+        rt.Step(0.01f);
+        Assert.Equal(new[] { "step 0", "step 1" }, h.Seen);
+        h.StartRoutine(h.YieldsANumber);
+        rt.StepFor(0.1f, 0.01f);
+
+        var warnings = log.Lines.Where(l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains("Int32", StringComparison.Ordinal)).ToList();
+        var only = Assert.Single(warnings);
+        Assert.Contains(nameof(Host.YieldsANumber), only);
+    }
+}

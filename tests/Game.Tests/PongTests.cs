@@ -25,6 +25,42 @@ public class PongTests
         Assert.Equal(half - 2, PongMiniGameScript.playerRightClampX, 3);
     }
 
+    [Theory]
+    [InlineData(16f / 9f)]
+    [InlineData(4f / 3f)]
+    [InlineData(19.5f / 9f)]
+    public void Balls_turn_below_the_score_lives_and_pause_plates_and_new_ones_drop_out_of_the_top_wall(float aspect)
+    {
+        var f = new PongFixture(aspect).Play();
+        var hud = new List<UiElement>();
+        f.H.AnyNode("gameMenu").GetComponentsInChildren(hud);
+        // The plates and buttons along the top (the menu's layer itself fills the screen).
+        float hudBottom = hud.Where(e => e.IsShown && !e.Stretch && e is UiPanel or UiButton).Min(e => e.ScreenRect.Y);
+        Assert.InRange(hudBottom, f.H.Rt.Screen.Height * 0.75f, f.H.Rt.Screen.Height);
+
+        // The entering ball comes out under the board, falling.
+        var ball = Assert.Single(f.ActiveBalls);
+        var rb = ball.GetComponent<Rigidbody2D>()!;
+        f.H.StepSeconds(0.4f);
+        Assert.True(TopOf(f, ball) < hudBottom, "the new ball is out in the court");
+        Assert.True(rb.Velocity.Y < 0, $"velocity {rb.Velocity}");
+
+        // A ball sent hard at the top turns before it reaches the plates.
+        ball.Position = new Vector3(1, 0, 0);
+        rb.Velocity = new Vector2(0.5f, 30);
+        float highest = float.MinValue;
+        for (int i = 0; i < 60 && rb.Velocity.Y > 0; i++)
+        {
+            f.H.Step();
+            highest = MathF.Max(highest, TopOf(f, ball));
+        }
+        Assert.True(rb.Velocity.Y < -20, $"the ball turned: {rb.Velocity}");
+        Assert.True(highest < hudBottom, $"ball top at {highest} px, plates from {hudBottom} px");
+    }
+
+    private static float TopOf(PongFixture f, Node ball) =>
+        f.H.Camera.WorldToScreen(ball.Position + new Vector3(0, PongArt.BallRadius, 0)).Y;
+
     [Fact]
     public void A_run_drops_one_ball_from_the_top_with_three_lives()
     {

@@ -7,9 +7,9 @@ namespace ToyArcade.Game.Tests;
 /// <summary>A space shooter scene under the game harness, with shortcuts to its ship, pools and menus.</summary>
 public sealed class SpaceShooterFixture
 {
-    public SpaceShooterFixture(MemorySettingsStore? settings = null, int seed = 12345)
+    public SpaceShooterFixture(MemorySettingsStore? settings = null, int seed = 12345, float aspect = 16f / 9f)
     {
-        H = new GameHarness(settings: settings, seed: seed);
+        H = new GameHarness(settings: settings, seed: seed, aspect: aspect);
         H.Open(SpaceShooterSceneBuilder.BuildIndex);
         H.StepSeconds(0.2f);
         Ctrl = SpaceShooterScript.Instance ?? throw new InvalidOperationException("No space shooter controller.");

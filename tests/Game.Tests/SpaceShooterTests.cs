@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.Host;
 using ToyArcade.Game.Minigames;
 using ToyArcade.Game.Minigames.SpaceShooter;
 
@@ -277,6 +278,24 @@ public class SpaceShooterTests
         f.H.Input.ReleaseKey(Key.Left);
         f.H.Step();
         Assert.Equal(left, f.Ship.Position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(4f / 3f)]
+    [InlineData(16f / 9f)]
+    [InlineData(19.5f / 9f)]
+    public void The_ships_hull_stays_above_the_hosts_banner_strip_at_its_lowest(float aspect)
+    {
+        var f = new SpaceShooterFixture(aspect: aspect).Play();
+        f.H.PressScreen(f.Field).Step();
+        f.H.Drag(f.Field, f.Field + new Vector2(0, -3000), frames: 4);
+        f.H.Drag(f.Field, f.Field + new Vector2(0, -3000), frames: 4);
+        var collider = f.Ship.GetComponent<BoxCollider2D>()!;
+        float hullBottom = f.Ship.Position.Y + collider.Offset.Y - collider.Size.Y / 2;
+        Assert.True(f.H.Camera.WorldToScreen(new Vector3(0, hullBottom, 0)).Y >= HostOverlay.PortraitBannerHeight,
+            $"hull bottom at y {hullBottom} is under the banner strip");
+        // It still comes down from where it starts, and never below the lowest line the game allows.
+        Assert.InRange(f.Ship.Position.Y, SpaceShooterScript.MinY, SpaceShooterSceneBuilder.ShipStart.Y);
     }
 
     [Fact]

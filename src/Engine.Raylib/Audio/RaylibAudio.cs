@@ -22,6 +22,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private sealed class ClipSound
     {
         public Sound Base;
+        public bool HasBase;
         public readonly List<Slot> Slots = new();
         public byte* Wav;
         public int WavSize;
@@ -63,7 +64,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (!Ready || clip.Samples.Length == 0) return id;
         try
         {
-            var cs = Load(clip);
+            var cs = Load(clip, loop);
             if (loop)
             {
                 v.Music = LoadMusicStreamFromMemory((sbyte*)WavType, cs.Wav, cs.WavSize);
@@ -113,28 +114,52 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         return oldest;
     }
 
-    private ClipSound Load(AudioClip clip)
+    /// <summary>
+    /// The clip's device copies, each made when first needed: a one-shot clip never needs the WAV
+    /// a stream reads, and a loop never needs the sound the one-shots alias. A long loop would
+    /// otherwise sit in memory twice.
+    /// </summary>
+    private ClipSound Load(AudioClip clip, bool loop)
     {
-        if (clip.BackendHandle is ClipSound cs) return cs;
-        int n = clip.Samples.Length;
-        var pcm = new short[n];
-        for (int i = 0; i < n; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
-        cs = new ClipSound();
+        if (clip.BackendHandle is not ClipSound cs)
+        {
+            cs = new ClipSound();
+            clip.BackendHandle = cs;
+            _clips.Add(cs);
+        }
+        if (loop && cs.Wav == null) MakeWav(cs, clip);
+        if (!loop && !cs.HasBase) MakeBase(cs, clip);
+        return cs;
+    }
+
+    private static short[] Pcm(AudioClip clip)
+    {
+        var pcm = new short[clip.Samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
+        return pcm;
+    }
+
+    private static void MakeBase(ClipSound cs, AudioClip clip)
+    {
+        var pcm = Pcm(clip);
         fixed (short* p = pcm)
         {
-            var wave = new Wave { SampleCount = (uint)n, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
             cs.Base = LoadSoundFromWave(wave);
         }
+        cs.HasBase = true;
         cs.Slots.Add(new Slot { Sound = cs.Base });
+    }
+
+    private static void MakeWav(ClipSound cs, AudioClip clip)
+    {
         // A whole WAV file in native memory: music streams read from it for as long as they play.
-        cs.WavSize = 44 + n * 2;
+        var pcm = Pcm(clip);
+        cs.WavSize = 44 + pcm.Length * 2;
         cs.Wav = (byte*)NativeMemory.Alloc((nuint)cs.WavSize);
         var span = new Span<byte>(cs.Wav, cs.WavSize);
-        WriteWavHeader(span, n, clip.SampleRate);
+        WriteWavHeader(span, pcm.Length, clip.SampleRate);
         MemoryMarshal.AsBytes(pcm.AsSpan()).CopyTo(span[44..]);
-        clip.BackendHandle = cs;
-        _clips.Add(cs);
-        return cs;
     }
 
     private static void WriteWavHeader(Span<byte> b, int samples, int rate)
@@ -200,9 +225,12 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         _voices.Clear();
         foreach (var cs in _clips)
         {
-            foreach (var s in cs.Slots) if (s.Sound.Stream.Buffer != cs.Base.Stream.Buffer) UnloadSoundAlias(s.Sound);
-            UnloadSound(cs.Base);
-            NativeMemory.Free(cs.Wav);
+            if (cs.HasBase)
+            {
+                foreach (var s in cs.Slots) if (s.Sound.Stream.Buffer != cs.Base.Stream.Buffer) UnloadSoundAlias(s.Sound);
+                UnloadSound(cs.Base);
+            }
+            if (cs.Wav != null) NativeMemory.Free(cs.Wav);
         }
         _clips.Clear();
         CloseAudioDevice();

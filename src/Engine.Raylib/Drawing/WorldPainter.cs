@@ -94,6 +94,7 @@ internal sealed class WorldPainter
         // A material's offset scrolls the picture, wrapped; only the fraction matters, which keeps the
         // coordinates small however long the offset has grown.
         var offset = s.SharedMaterial?.MainTextureOffset ?? Vector2.Zero;
+        var tiles = s.SharedMaterial?.MainTextureScale ?? Vector2.One;
         float ou = offset.X - MathF.Floor(offset.X), ov = offset.Y - MathF.Floor(offset.Y);
         var tex = TextureCache.Get(sprite.Image, repeat: s.SharedMaterial != null);
         var min = -sprite.Pivot * sprite.Size;
@@ -102,7 +103,7 @@ internal sealed class WorldPainter
         Gfx.TexturedQuad(tex,
             Vector2.Transform(min, m), Vector2.Transform(new Vector2(max.X, min.Y), m),
             Vector2.Transform(max, m), Vector2.Transform(new Vector2(min.X, max.Y), m),
-            ou, -ov, 1 + ou, 1 - ov, s.Color);
+            ou, 1 - tiles.Y - ov, tiles.X + ou, 1 - ov, s.Color);
     }
 
     private void DrawTextMesh(TextMesh t)

@@ -53,6 +53,7 @@ void main()
             if (IsFontValid(_font) && _font.GlyphCount > 0)
             {
                 _owned = true;
+                DropGlyphImages();
                 GenTextureMipmaps(ref _font.Texture);
                 SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
                 FontPath = path;
@@ -94,8 +95,22 @@ void main()
             Texture = LoadTextureFromImage(atlas),
         };
         UnloadImage(atlas);
+        DropGlyphImages();
         SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         return true;
+    }
+
+    /// <summary>
+    /// Each glyph's own picture is only needed to build the atlas; drawing reads the atlas. Freed
+    /// here rather than kept for the life of the window (a couple of megabytes).
+    /// </summary>
+    private void DropGlyphImages()
+    {
+        for (int i = 0; i < _font.GlyphCount; i++)
+        {
+            UnloadImage(_font.Glyphs[i].Image);
+            _font.Glyphs[i].Image = default;
+        }
     }
 
     private void BeginText() { if (_useSdf && _shaderDepth++ == 0) BeginShaderMode(_sdf); }

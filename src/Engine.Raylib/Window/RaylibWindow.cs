@@ -11,7 +11,12 @@ public sealed class WindowOptions
     /// <summary>Hidden windows still render off screen (screenshot mode).</summary>
     public bool Hidden { get; init; }
     public bool VSync { get; init; } = true;
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// Multisampling of the window's own framebuffer. Off: the window only shows the finished
+    /// render texture (smoothed by <see cref="SuperSample"/>), so samples there buy nothing and
+    /// cost four times the window in memory.
+    /// </summary>
+    public bool Msaa { get; init; }
     /// <summary>Render at twice the target size and filter down, for smooth edges in the render texture.</summary>
     public bool SuperSample { get; init; } = true;
 }
@@ -163,23 +168,38 @@ public sealed class RaylibWindow : IDisposable
         return new Vector2(x, y);
     }
 
-    private int SuperSampleFactor(int w, int h) => _options.SuperSample && (long)w * h * 4 <= 20_000_000L ? 2 : 1;
+    /// <summary>
+    /// Window frames supersample into at most this many pixels. The target and its depth buffer
+    /// live as long as the window; at twice a large window they alone took some 40 MB, and a
+    /// factor a little under two smooths edges nearly as well.
+    /// </summary>
+    public const double MaxWindowTargetPixels = 3_200_000;
+
+    /// <summary>Target pixels per view pixel along each side: up to 2 for windows, 2 for screenshots (made once).</summary>
+    internal static float SuperSampleFactor(bool enabled, int w, int h, bool screenshot)
+    {
+        if (!enabled || w <= 0 || h <= 0) return 1f;
+        if (screenshot) return (long)w * h * 4 <= 20_000_000L ? 2f : 1f;
+        float f = (float)Math.Min(2.0, Math.Sqrt(MaxWindowTargetPixels / ((double)w * h)));
+        return f < 1.1f ? 1f : f;
+    }
 
     private void EnsureTarget(int w, int h)
     {
         if (_hasTarget && _targetW == w && _targetH == h) return;
         if (_hasTarget) UnloadRenderTexture(_target);
         _target = LoadRenderTexture(w, h);
+        CompactDepth.Apply(_target);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _targetW = w; _targetH = h;
         _hasTarget = true;
     }
 
     /// <summary>Draws world, UI and the overlay into the render texture at the given view size.</summary>
-    private void RenderTarget(Runtime runtime, int viewW, int viewH, Action<ScreenPainter>? overlay)
+    private void RenderTarget(Runtime runtime, int viewW, int viewH, Action<ScreenPainter>? overlay, bool screenshot)
     {
-        int ss = SuperSampleFactor(viewW, viewH);
-        EnsureTarget(viewW * ss, viewH * ss);
+        float ss = SuperSampleFactor(_options.SuperSample, viewW, viewH, screenshot);
+        EnsureTarget(Math.Max(1, (int)(viewW * ss)), Math.Max(1, (int)(viewH * ss)));
         BeginTextureMode(_target);
         Rlgl.DisableBackfaceCulling();
         _map.Set(_targetW, _targetH, runtime.Screen, runtime.MainCamera);
@@ -198,7 +218,7 @@ public sealed class RaylibWindow : IDisposable
     {
         var screen = runtime.Screen;
         _view = Letterbox(GetRenderWidth(), GetRenderHeight(), screen.Width, screen.Height);
-        RenderTarget(runtime, (int)_view.Width, (int)_view.Height, overlay);
+        RenderTarget(runtime, (int)_view.Width, (int)_view.Height, overlay, screenshot: false);
         BeginDrawing();
         DrawBackdrop(runtime.MainCamera);
         var src = new Rectangle(0, 0, _targetW, -_targetH);
@@ -240,7 +260,7 @@ public sealed class RaylibWindow : IDisposable
     public unsafe int SaveScreenshot(Runtime runtime, string path, Action<ScreenPainter>? overlay, float blink = 0f)
     {
         var screen = runtime.Screen;
-        RenderTarget(runtime, screen.Width, screen.Height, overlay);
+        RenderTarget(runtime, screen.Width, screen.Height, overlay, screenshot: true);
         var shot = LoadRenderTexture(screen.Width, screen.Height);
         try
         {

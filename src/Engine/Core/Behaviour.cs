@@ -73,6 +73,16 @@ public abstract class Behaviour : Component
     public Routine StartRoutine(string methodName) =>
         Runtime.Routines.Start(this, MethodCache.InvokeRoutine(this, methodName), methodName);
 
+    /// <summary>
+    /// A typed routine start, <c>StartRoutine(FallAndLand)</c>: named after its method, so stopping and
+    /// asking by that name (<c>nameof(FallAndLand)</c>) reach it as they reach one started by name.
+    /// </summary>
+    public Routine StartRoutine(Func<IEnumerator> routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Runtime.Routines.Start(this, routine(), routine.Method.Name);
+    }
+
     /// <summary>Stops every routine of this behaviour started under the given name.</summary>
     public void StopRoutines(string name) => Runtime.Routines.StopByName(this, name);
     public void StopRoutine(Routine routine) => Runtime.Routines.Stop(routine);
@@ -92,6 +102,38 @@ public abstract class Behaviour : Component
     public void CancelInvoke() => Runtime.Invokes.Cancel(this, null);
     public bool IsInvoking(string methodName) => Runtime.Invokes.IsInvoking(this, methodName);
     public bool IsInvoking() => Runtime.Invokes.IsInvoking(this, null);
+
+    // ---- host messages ----
+
+    private Dictionary<string, Action<string>>? _hostReceivers;
+
+    /// <summary>
+    /// Receives the host message <paramref name="method"/> with <paramref name="receiver"/> instead of
+    /// a look-up by method name, so the receiver is a plain call site. A second receiver for the same
+    /// message is a mistake and throws, naming the behaviour and the message.
+    /// </summary>
+    protected void ReceiveHostMessage(string method, Action<string> receiver)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(method);
+        ArgumentNullException.ThrowIfNull(receiver);
+        _hostReceivers ??= new Dictionary<string, Action<string>>(StringComparer.Ordinal);
+        if (!_hostReceivers.TryAdd(method, receiver))
+            throw new InvalidOperationException($"{GetType().Name} already receives the host message '{method}'.");
+    }
+
+    /// <summary>As <see cref="ReceiveHostMessage(string, Action{string})"/> for a message whose text the receiver ignores.</summary>
+    protected void ReceiveHostMessage(string method, Action receiver)
+    {
+        ArgumentNullException.ThrowIfNull(receiver);
+        ReceiveHostMessage(method, _ => receiver());
+    }
+
+    internal bool TryGetHostReceiver(string method, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out Action<string> receiver)
+    {
+        if (_hostReceivers != null) return _hostReceivers.TryGetValue(method, out receiver);
+        receiver = null;
+        return false;
+    }
 
     // ---- convenience ----
     public Node? Find(string name) => Runtime.Find(name);

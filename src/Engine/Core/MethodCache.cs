@@ -30,7 +30,7 @@ internal static class MethodCache
     public static IEnumerator InvokeRoutine(Behaviour owner, string name)
     {
         var m = FindParameterless(owner.GetType(), name)
-                ?? throw new MissingMethodException(owner.GetType().Name, name);
+                ?? throw new MissingMethodException($"{owner.GetType().Name} has no parameterless method '{name}' to start as a routine.");
         if (m.Invoke(owner, null) is IEnumerator e) return e;
         throw new InvalidOperationException($"{owner.GetType().Name}.{name} is not a routine.");
     }

@@ -22,6 +22,13 @@ public sealed partial class Runtime
                 node.GetComponents(_messageTargets);
                 foreach (var b in _messageTargets)
                 {
+                    if (b.TryGetHostReceiver(m.Method, out var receiver))
+                    {
+                        delivered = true;
+                        try { receiver(m.Text); }
+                        catch (Exception e) { Log.Warn($"Host message {m.Target}.{m.Method}(\"{m.Text}\") failed: {e.Message}"); }
+                        continue;
+                    }
                     try { delivered |= MethodCache.SendMessage(b, m.Method, m.Text); }
                     catch (System.Reflection.TargetInvocationException e)
                     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ToyArcade.Engine;
 
@@ -18,6 +19,13 @@ public sealed class Sprite
     public Vector2 Pivot { get; private init; } = new(0.5f, 0.5f);
 
     public static Sprite FromDrawing(string name, VectorDrawing drawing) => new(name) { Drawing = drawing };
+
+    // Keyed by the drawing and gone with it; safe from the builders of parallel runtimes.
+    private static readonly ConditionalWeakTable<VectorDrawing, Sprite> ByDrawing = new();
+
+    /// <summary>One sprite per drawing, made on first use: scene builders that share art share its sprite too.</summary>
+    public static Sprite Cached(string name, VectorDrawing drawing) =>
+        ByDrawing.GetValue(drawing, d => FromDrawing(name, d));
 
     public static Sprite FromImage(string name, Image image, Vector2 size, Vector2? pivot = null) =>
         new(name) { Image = image, Size = size, Pivot = pivot ?? new Vector2(0.5f, 0.5f) };

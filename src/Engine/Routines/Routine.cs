@@ -77,7 +77,8 @@ public sealed class Routine : IAwaitable
                     scheduler.SetWait(this, WaitKind.Awaitable);
                     return true;
                 default:
-                    // Unknown yields wait a frame, as the phone engine did.
+                    // Unknown yields wait a frame, as the phone engine did; said once, as it is a mistake.
+                    scheduler.NoteUnknownYield(this, top.Current);
                     scheduler.SetWait(this, WaitKind.Frame);
                     return true;
             }

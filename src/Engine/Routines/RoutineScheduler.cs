@@ -41,6 +41,15 @@ public sealed class RoutineScheduler
         else if (kind == Routine.WaitKind.RealSeconds) r.Deadline = _runtime.UnscaledElapsedPrecise + seconds;
     }
 
+    private readonly HashSet<(Type Owner, string? Routine, Type Value)> _unknownYields = new();
+
+    internal void NoteUnknownYield(Routine r, object value)
+    {
+        var key = (r.Owner.GetType(), r.Name, value.GetType());
+        if (!_unknownYields.Add(key)) return;
+        _runtime.Log.Warn($"Routine {r.Name ?? "(anonymous)"} of {key.Item1.Name} yielded a {key.Item3.Name}, which is no wait; it waits a frame.");
+    }
+
     private void End(Routine r)
     {
         r.Finish();

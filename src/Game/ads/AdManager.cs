@@ -12,6 +12,12 @@ public sealed class AdManager : Behaviour
     public static bool isVideoAvailable;
     public static bool didFinishWatchingVideo;
 
+    protected override void Awake()
+    {
+        ReceiveHostMessage(HostAnswers.RewardVideoStatus, IzAS_statusRewardVideo);
+        ReceiveHostMessage(HostAnswers.RewardVideoWatched, IzAS_OdgledaoVideo);
+    }
+
     public static void ShowBanner() => HostBridge.Call(HostMethods.ShowBanner);
 
     /// <summary>The host's banner stays up: nothing asks it to go.</summary>

@@ -21,6 +21,8 @@ public sealed class LevelAsyncLoading : Behaviour
 
     public float Counter => counter;
 
+    protected override void Awake() => ReceiveHostMessage(HostAnswers.Continue, nastaviContinueIzAS);
+
     protected override void Start()
     {
         async = Runtime.LoadSceneAsync(Scenes.StartSceneName);

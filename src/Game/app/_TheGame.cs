@@ -59,6 +59,7 @@ public sealed class _TheGame : Behaviour
         if (!Runtime.IsEditor) Runtime.Screen.Orientation = ScreenOrientation.Landscape;
         Instance = this;
         _music = GetComponent<AudioSource>();
+        ReceiveHostMessage(HostAnswers.CameraPermission, GivePremissionToCameraFromAS);
         Invoke(nameof(provereZaFlash), 1f);
     }
 

@@ -186,25 +186,7 @@ public static class WeaponArt
     }
 
     /// <summary>A copy of <paramref name="src"/> moved by <paramref name="offset"/> and scaled about the origin.</summary>
-    public static IEnumerable<Shape> Placed(VectorDrawing src, Vector2 offset, float scale = 1f)
-    {
-        Vector2 P(Vector2 p) => p * scale + offset;
-        foreach (var s in src.Shapes)
-        {
-            Shape moved = s switch
-            {
-                PolygonShape p => p with { Points = p.Points.Select(P).ToArray() },
-                CircleShape c => c with { Center = P(c.Center), Radius = c.Radius * scale },
-                EllipseShape e => e with { Center = P(e.Center), Radii = e.Radii * scale },
-                RoundedRectShape r => r with { Center = P(r.Center), Size = r.Size * scale, Radius = r.Radius * scale },
-                PolylineShape l => l with { Points = l.Points.Select(P).ToArray(), Width = l.Width * scale },
-                ArcShape a => a with { Center = P(a.Center), InnerRadius = a.InnerRadius * scale, OuterRadius = a.OuterRadius * scale },
-                TextShape t => t with { Center = P(t.Center), Size = t.Size * scale },
-                _ => s,
-            };
-            yield return moved with { OutlineWidth = s.OutlineWidth * scale };
-        }
-    }
+    public static IEnumerable<Shape> Placed(VectorDrawing src, Vector2 offset, float scale = 1f) => src.Placed(offset, scale);
 
     /// <summary>One drawing made of several, each placed at an offset (a weapon's resting parts, for pictures).</summary>
     public static VectorDrawing Compose(params (VectorDrawing Drawing, Vector2 Offset)[] layers)

@@ -82,10 +82,13 @@ public sealed class HostOverlay
         Countdown = 0;
     }
 
+    /// <summary>Height of the banner strip along the bottom edge, in virtual-screen pixels.</summary>
+    public const float PortraitBannerHeight = 150, LandscapeBannerHeight = 120;
+
     internal void Layout(float w, float h)
     {
         bool portrait = h > w;
-        float bannerH = portrait ? 150 : 120;
+        float bannerH = portrait ? PortraitBannerHeight : LandscapeBannerHeight;
         BannerRect = new ScreenRect(0, 0, w, bannerH);
         var noticeSize = new Vector2(MathF.Min(w * 0.9f, 1100), 110);
         // Low on the screen, above the banner strip: the upper part holds the title's logo and the menus' titles.

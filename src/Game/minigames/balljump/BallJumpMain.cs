@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyArcade.Engine;
+using static ToyArcade.Engine.GameMath;
 
 namespace ToyArcade.Game.Minigames.BallJump;
 
@@ -226,7 +227,4 @@ public sealed class BallJumpMain : MiniGameController
 
     /// <summary>A run that ended asks for no run on the next scene start.</summary>
     protected override void OnGameOver() => replay = false;
-
-    private static float MoveTowards(float from, float to, float maxStep) =>
-        MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;
 }

@@ -121,16 +121,7 @@ public static class CannonSceneBuilder
     private static SpriteRenderer Sprite(Node n, VectorDrawing d, int order) =>
         n.AddComponent(new SpriteRenderer { Sprite = Sprite(d), SortingOrder = order });
 
-    private static readonly Dictionary<VectorDrawing, Sprite> SpriteCache = new();
-
-    private static Sprite Sprite(VectorDrawing d)
-    {
-        lock (SpriteCache)
-        {
-            if (!SpriteCache.TryGetValue(d, out var s)) SpriteCache[d] = s = Engine.Sprite.FromDrawing("cannon", d);
-            return s;
-        }
-    }
+    private static Sprite Sprite(VectorDrawing d) => Engine.Sprite.Cached("cannon", d);
 
     private static Node Wall(Node holder, string name, VectorDrawing art, float x, int i)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.Minigames.Stack;
+using static ToyArcade.Engine.GameMath;
 
 namespace ToyArcade.Game.Minigames.CubeEscape;
 
@@ -381,14 +382,4 @@ public sealed class CubeEscapeMainScript : MiniGameController
         MiniGameFlow.SetNumber(gemDisplay, diamonds);
         PlayOnce(diamondCollectedSound);
     }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= maxStep || len == 0f ? to : from + d / len * maxStep;
-    }
-
-    private static float MoveTowards(float from, float to, float maxStep) =>
-        MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;
 }

@@ -100,11 +100,5 @@ public static class CubeEscapeSceneBuilder
         shadow.AddComponent(new TrackBorder { margin = BorderWidth, offset = new Vector2(0.14f, -0.2f) });
     }
 
-    private static readonly Dictionary<VectorDrawing, Sprite> SpriteCache = new();
-
-    private static Sprite Sprite(VectorDrawing d)
-    {
-        if (!SpriteCache.TryGetValue(d, out var s)) SpriteCache[d] = s = Engine.Sprite.FromDrawing("cubeescape", d);
-        return s;
-    }
+    private static Sprite Sprite(VectorDrawing d) => Engine.Sprite.Cached("cubeescape", d);
 }

@@ -37,7 +37,8 @@ public static class DropTheBallArt
 
     public static Color LivesColor(int lives) => ByLives[Math.Clamp(lives, 0, ByLives.Length - 1)];
 
-    private static VectorDrawing? _ball, _gem, _pearl, _arrow, _drag, _cross, _frame, _floor, _backdrop, _emblem;
+    private static VectorDrawing? _ball, _gem, _pearl, _arrow, _drag, _cross, _frame, _floor, _emblem;
+    private static Image? _backdrop;
 
     /// <summary>A numbered ball in light greys, so the colour of its lives tints it.</summary>
     public static VectorDrawing NumberedBall => _ball ??= MakeNumberedBall();
@@ -190,24 +191,15 @@ public static class DropTheBallArt
     }
 
     /// <summary>A faint field of dots and rings behind the board; it drifts slowly.</summary>
-    public static VectorDrawing Backdrop => _backdrop ??= MakeBackdrop();
-
     public const float BackdropTile = 1.2f;
+    /// <summary>Cells across and up one backdrop tile: the rings' placement repeats after five by ten.</summary>
+    public const int BackdropCellsX = 5, BackdropCellsY = 10;
 
-    private static VectorDrawing MakeBackdrop()
-    {
-        var d = new VectorDrawing();
-        var dot = Palette.Highlight.WithAlpha(0.06f);
-        var ring = Palette.Sky.WithAlpha(0.07f);
-        for (int row = 0; row < 22; row++)
-            for (int col = 0; col < 12; col++)
-            {
-                var c = new Vector2((col - 5.5f + (row % 2) * 0.5f) * BackdropTile, (row - 10.5f) * BackdropTile);
-                if ((row * 7 + col * 3) % 5 == 0) d.Add(new ArcShape(c, 0.1f, 0.15f, 0, 360) { Fill = ring });
-                else d.Add(new CircleShape(c, 0.07f) { Fill = dot });
-            }
-        return d;
-    }
+    /// <summary>The backdrop's faint dots and rings in staggered rows, as one seamless tile.</summary>
+    public static Image Backdrop => _backdrop ??= PatternTile.Render(BackdropCellsX, BackdropCellsY, 96, stagger: true,
+        (col, row) => (row * 2 + col * 3) % 5 == 0
+            ? new PatternTile.Mark(Palette.Sky.WithAlpha(0.07f), 0.15f / BackdropTile, 0.1f / BackdropTile)
+            : new PatternTile.Mark(Palette.Highlight.WithAlpha(0.06f), 0.07f / BackdropTile));
 
     /// <summary>The start menu's picture: a pearl dropping towards numbered balls, one of them a gem.</summary>
     public static VectorDrawing Emblem => _emblem ??= MakeEmblem();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.SceneKit;
 using ToyArcade.Game.Art;
 
 namespace ToyArcade.Game.Minigames.DropTheBall;
@@ -36,10 +37,12 @@ public static class DropTheBallSceneBuilder
         });
         var camNode = scene.CameraNode;
 
-        var backdrop = camNode.CreateChild("Backdrop");
+        // The backdrop's pattern creeps upwards.
+        float tile = DropTheBallArt.BackdropTile;
+        var backdrop = ScrollingBackdrop.Build(camNode, "Backdrop", DropTheBallArt.Backdrop,
+            new Vector2(DropTheBallArt.BackdropCellsX, DropTheBallArt.BackdropCellsY) * tile,
+            new Vector2(scene.Camera.HalfWidth, scene.Camera.OrthographicSize) * 2, new Vector2(0, 0.12f), -50);
         backdrop.LocalPosition = new Vector3(0, 0, 20);
-        Sprite(backdrop, DropTheBallArt.Backdrop, -50);
-        backdrop.AddComponent(new BackdropDrift { tile = DropTheBallArt.BackdropTile });
 
         // ---- the board
         var board = rt.CreateNode("Board");

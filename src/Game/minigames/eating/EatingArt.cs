@@ -25,6 +25,7 @@ public static class EatingArt
 
     private static VectorDrawing[]? _foods;
     private static VectorDrawing? _monster, _jaw, _belt, _tray, _clock, _crumb;
+    private static Image? _wallpaper;
 
     /// <summary>The foods by kind, in the order of <see cref="EatingMiniGameScript.FoodNames"/>.</summary>
     public static VectorDrawing[] Foods => _foods ??= new[] { Apple(), Banana(), Burger(), Donut(), Pie() };
@@ -227,19 +228,9 @@ public static class EatingArt
         .Add(new CircleShape(Vector2.Zero, 0.42f) { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = 0.07f })
         .Add(new PolylineShape(new[] { new Vector2(0, 0.26f), Vector2.Zero, new Vector2(0.18f, -0.1f) }, 0.08f) { Fill = Ink });
 
-    /// <summary>A soft dot pattern for the back wall, a pattern step taller and wider than the view so it can drift and wrap.</summary>
-    public static VectorDrawing Wallpaper(float halfWidth, float halfHeight, float step)
-    {
-        var d = new VectorDrawing();
-        int cols = (int)MathF.Ceiling(halfWidth * 2 / step) + 2, rows = (int)MathF.Ceiling(halfHeight * 2 / step) + 2;
-        for (int r = 0; r < rows; r++)
-            for (int c = 0; c < cols; c++)
-            {
-                var p = new Vector2(-halfWidth - step + c * step + (r % 2) * step * 0.5f, -halfHeight - step + r * step);
-                d.Add(new CircleShape(p, step * 0.09f) { Fill = Palette.Highlight.WithAlpha(0.3f) });
-            }
-        return d;
-    }
+    /// <summary>The back wall's soft dots in staggered rows, one pattern step across and two up: a seamless tile.</summary>
+    public static Image WallpaperTile => _wallpaper ??= PatternTile.Render(1, 2, 128, stagger: true,
+        (_, _) => new PatternTile.Mark(Palette.Highlight.WithAlpha(0.3f), 0.09f));
 
     /// <summary>Timer colour by fill: lime when full, sunflower at half, hot pink near the end.</summary>
     public static ColorGradient TimerGradient() => new((0f, Palette.Pink), (0.25f, Palette.Orange), (0.5f, Palette.Sunflower), (1f, Palette.Lime));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.SceneKit;
 using ToyArcade.Game.Art;
 
 namespace ToyArcade.Game.Minigames.Eating;
@@ -31,13 +32,9 @@ public static class EatingSceneBuilder
             Background = EatingArt.BackBottom, BackgroundTop = EatingArt.BackTop,
         });
         var camNode = stage.CameraNode;
-        var wall = camNode.CreateChild("Wallpaper");
+        var wall = ScrollingBackdrop.Build(camNode, "Wallpaper", EatingArt.WallpaperTile, new Vector2(1, 2) * PatternStep,
+            new Vector2(stage.Camera.HalfWidth, OrthoSize) * 2, new Vector2(0.3f, 0f), -50);
         wall.LocalPosition = new Vector3(0, 0, 20);
-        wall.AddComponent(new SpriteRenderer
-        {
-            Sprite = Sprite.FromDrawing("eatingWallpaper", EatingArt.Wallpaper(stage.Camera.HalfWidth, OrthoSize, PatternStep)), SortingOrder = -50,
-        });
-        wall.AddComponent(new PatternDrift { velocity = new Vector2(0.3f, 0f), step = PatternStep });
         var effects = stage.Effects;
         var music = stage.Music;
 

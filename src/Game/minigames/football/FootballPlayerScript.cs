@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyArcade.Engine;
+using static ToyArcade.Engine.GameMath;
 
 namespace ToyArcade.Game.Minigames.Football;
 
@@ -135,12 +136,5 @@ public sealed class FootballPlayerScript : Behaviour
         yOffset = Random.Range(-3f, 3f);
         CancelInvoke(nameof(SetHitBallToFalse));
         Invoke(nameof(SetHitBallToFalse), 0.5f);
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= maxStep || len == 0f ? to : from + d / len * maxStep;
     }
 }

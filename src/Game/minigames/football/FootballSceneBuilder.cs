@@ -181,14 +181,5 @@ public static class FootballSceneBuilder
     private static SpriteRenderer Sprite(Node n, VectorDrawing d, int order) =>
         n.AddComponent(new SpriteRenderer { Sprite = SpriteOf(d), SortingOrder = order });
 
-    private static readonly Dictionary<VectorDrawing, Sprite> SpriteCache = new();
-
-    private static Sprite SpriteOf(VectorDrawing d)
-    {
-        lock (SpriteCache)
-        {
-            if (!SpriteCache.TryGetValue(d, out var s)) SpriteCache[d] = s = Engine.Sprite.FromDrawing("football", d);
-            return s;
-        }
-    }
+    private static Sprite SpriteOf(VectorDrawing d) => Engine.Sprite.Cached("football", d);
 }

@@ -17,13 +17,20 @@ public static class PongArt
     /// <summary>Walls are this thick, centred on the screen's edge, so half of each shows.</summary>
     public const float WallThickness = 1f;
     public const float PatternTile = 4f;
+    /// <summary>
+    /// The top wall reaches this far down from the screen's top edge: the score, lives and pause button sit
+    /// on it, so a ball turning at the top is always in sight. Balls enter inside it and drop out of its lip.
+    /// </summary>
+    public const float HeaderDepth = 3.1f;
 
     private static Sprite? _paddle, _sideWall, _topWall, _pattern, _court;
     private static Sprite[]? _balls;
 
     public static Sprite Paddle => _paddle ??= Sprite.FromDrawing("paddle", MakePaddle());
     public static Sprite SideWall => _sideWall ??= Sprite.FromDrawing("sideWall", MakeRail(new Vector2(WallThickness, 30f), Palette.Orange, vertical: true));
-    public static Sprite TopWall => _topWall ??= Sprite.FromDrawing("topWall", MakeRail(new Vector2(30f, WallThickness), Palette.Pink, vertical: false));
+    public static Sprite TopWall => _topWall ??= Sprite.FromDrawing("topWall", MakeHeader());
+    /// <summary>The top wall's size: centred on the screen's top edge, so its lower half shows.</summary>
+    public static Vector2 HeaderSize => new(30f, HeaderDepth * 2);
     /// <summary>A faint field of dots, one tile; the backdrop drifts it slowly.</summary>
     public static Sprite Pattern => _pattern ??= Sprite.FromDrawing("courtDots", MakePattern());
     /// <summary>Court markings: the middle line and circle.</summary>
@@ -63,6 +70,24 @@ public static class PongArt
         d.Add(new RoundedRectShape(Vector2.Zero, groove, 0.06f) { Fill = Palette.Highlight.WithAlpha(0.45f) });
         for (float t = -size.Y * 0.5f + 1.5f; vertical && t < size.Y * 0.5f; t += 3f) ToyShapes.Screw(d, new Vector2(0, t), 0.12f);
         for (float t = -size.X * 0.5f + 1.5f; !vertical && t < size.X * 0.5f; t += 3f) ToyShapes.Screw(d, new Vector2(t, 0), 0.12f);
+        return d;
+    }
+
+    /// <summary>The scoreboard along the top: a pink board with a darker lip, screwed on, under the menu's plates.</summary>
+    private static VectorDrawing MakeHeader()
+    {
+        var d = new VectorDrawing();
+        var size = HeaderSize;
+        var c = Palette.Pink;
+        float bottom = -HeaderDepth;
+        d.Add(new RoundedRectShape(new Vector2(0, -0.14f), size, 0.3f) { Fill = Palette.Shadow });
+        d.Add(new RoundedRectShape(Vector2.Zero, size, 0.3f) { Fill = c.Shade(-0.05f), FillTop = c.Shade(0.25f), Outline = Ink, OutlineWidth = Line });
+        // Faint diagonal stripes on the board, then the lip with its groove and screws.
+        for (float x = -15f; x < 15f; x += 1.1f)
+            d.Add(new RoundedRectShape(new Vector2(x, bottom + HeaderDepth * 0.55f), new Vector2(0.32f, HeaderDepth * 0.9f), 0.16f) { Fill = Palette.Highlight.WithAlpha(0.08f) });
+        d.Add(new RoundedRectShape(new Vector2(0, bottom + 0.22f), new Vector2(size.X, 0.44f), 0.22f) { Fill = c.Shade(-0.25f), FillTop = c.Shade(-0.1f), Outline = Ink, OutlineWidth = Line });
+        d.Add(new RoundedRectShape(new Vector2(0, bottom + 0.33f), new Vector2(size.X - 0.6f, 0.08f), 0.04f) { Fill = Palette.Highlight.WithAlpha(0.45f) });
+        for (float t = -13.5f; t < 15f; t += 3f) ToyShapes.Screw(d, new Vector2(t, bottom + 0.2f), 0.1f);
         return d;
     }
 

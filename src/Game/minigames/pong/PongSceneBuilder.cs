@@ -45,7 +45,9 @@ public static class PongSceneBuilder
         // ---- walls: the controller puts them on the screen's edges
         var left = Wall(rt, "LeftWall", PongArt.SideWall, new Vector2(PongArt.WallThickness, 30f), new Vector3(-6, 0, 0));
         var right = Wall(rt, "RightWall", PongArt.SideWall, new Vector2(PongArt.WallThickness, 30f), new Vector3(6, 0, 0));
-        var top = Wall(rt, "TopWall", PongArt.TopWall, new Vector2(30f, PongArt.WallThickness), new Vector3(0, OrthoSize, 0));
+        // The top wall is the scoreboard: deep enough to hold the score, lives and pause button, and drawn
+        // over the balls so a new one drops out of it.
+        var top = Wall(rt, "TopWall", PongArt.TopWall, PongArt.HeaderSize, new Vector3(0, OrthoSize, 0), order: 9);
         var bottom = rt.CreateNode("BottomWall");
         bottom.LocalPosition = new Vector3(0, BottomWallY, 0);
         bottom.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 1f) });
@@ -99,11 +101,11 @@ public static class PongSceneBuilder
         }, on: paddle);
     }
 
-    private static Node Wall(Runtime rt, string name, Sprite sprite, Vector2 size, Vector3 at)
+    private static Node Wall(Runtime rt, string name, Sprite sprite, Vector2 size, Vector3 at, int order = 5)
     {
         var w = rt.CreateNode(name);
         w.LocalPosition = at;
-        w.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 5 });
+        w.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
         w.AddComponent(new BoxCollider2D { Size = size, Friction = 0f, Bounciness = 1f });
         return w;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
+using static ToyArcade.Engine.GameMath;
 
 namespace ToyArcade.Game.Minigames.Ski;
 
@@ -33,11 +34,4 @@ public sealed class ChillySkiBonus : Behaviour
 
     private static float Toward(float from, float to, float step) =>
         MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= maxStep || len == 0f ? to : from + d / len * maxStep;
-    }
 }

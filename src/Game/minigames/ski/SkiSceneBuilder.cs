@@ -133,11 +133,5 @@ public static class SkiSceneBuilder
         });
     }
 
-    private static readonly Dictionary<VectorDrawing, Sprite> SpriteCache = new();
-
-    private static Sprite Sprite(VectorDrawing d)
-    {
-        if (!SpriteCache.TryGetValue(d, out var s)) SpriteCache[d] = s = Engine.Sprite.FromDrawing("ski", d);
-        return s;
-    }
+    private static Sprite Sprite(VectorDrawing d) => Engine.Sprite.Cached("ski", d);
 }

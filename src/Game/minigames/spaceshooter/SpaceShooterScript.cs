@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
+using ToyArcade.Game.Host;
 
 namespace ToyArcade.Game.Minigames.SpaceShooter;
 
@@ -17,6 +18,8 @@ public sealed class SpaceShooterScript : MiniGameController
     /// <summary>The ship keeps this far inside the screen's side edges.</summary>
     public const float ClampInset = 2f;
     public const float MinY = -8.5f, MaxY = -3f;
+    /// <summary>From the ship's centre to the bottom of its hull, with a little air: the part kept above the banner strip.</summary>
+    public const float HullBelow = 0.9f;
     /// <summary>Ship speed under the arrow keys, units per second: about a relaxed drag.</summary>
     public const float KeySpeed = 9f;
     public const float BulletEvery = 0.2f, MeteorEvery = 1f;
@@ -51,6 +54,8 @@ public sealed class SpaceShooterScript : MiniGameController
     public int meteorCounter;
     /// <summary>The game-over sound of this run has played.</summary>
     public bool PozvanZvuk;
+    /// <summary>The ship's lowest height: <see cref="MinY"/>, or higher where the host's banner strip would cover the hull.</summary>
+    public float lowestY = MinY;
     /// <summary>The ship's own picture (its first child is the wreck).</summary>
     public SpriteRenderer? shipRenderer;
 
@@ -98,6 +103,8 @@ public sealed class SpaceShooterScript : MiniGameController
             float mid = cam.PixelHeight * 0.5f;
             playerLeftClampX = cam.ScreenToWorld(new Vector2(0, mid)).X + ClampInset;
             playerRightClampX = cam.ScreenToWorld(new Vector2(cam.PixelWidth, mid)).X - ClampInset;
+            float stripTop = cam.ScreenToWorld(new Vector2(0, HostOverlay.PortraitBannerHeight)).Y;
+            lowestY = Math.Min(MathF.Max(MinY, stripTop + HullBelow), MaxY);
         }
         bgOffset = 0;
         if (bgMat != null) bgMat.TextureOffset = Vector2.Zero;
@@ -206,7 +213,7 @@ public sealed class SpaceShooterScript : MiniGameController
 
     /// <summary>Puts the ship at a point inside its box at the bottom of the screen.</summary>
     private void PlaceShip(Vector3 p) =>
-        Node.Position = new Vector3(Math.Clamp(p.X, playerLeftClampX, playerRightClampX), Math.Clamp(p.Y, MinY, MaxY), 0);
+        Node.Position = new Vector3(Math.Clamp(p.X, playerLeftClampX, playerRightClampX), Math.Clamp(p.Y, lowestY, MaxY), 0);
 
     /// <summary>The finger is down on the play field, or the fire key is held.</summary>
     public bool IsFiring => mouseDown || Input.GetKey(Key.Space);

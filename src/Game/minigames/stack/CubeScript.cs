@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyArcade.Engine;
+using static ToyArcade.Engine.GameMath;
 
 namespace ToyArcade.Game.Minigames.Stack;
 
@@ -177,11 +178,4 @@ public sealed class CubeScript : Behaviour
     }
 
     private static float DistanceXY(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Y - b.Y).Length();
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= maxStep || len == 0f ? to : from + d / len * maxStep;
-    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
+using static ToyArcade.Engine.GameMath;
 
 namespace ToyArcade.Game.Minigames.Stack;
 
@@ -247,12 +248,5 @@ public sealed class StackMain : MiniGameController
     {
         watchVideoButton?.SetActive(false);
         watchVideoText?.SetActive(false);
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= maxStep || len == 0f ? to : from + d / len * maxStep;
     }
 }

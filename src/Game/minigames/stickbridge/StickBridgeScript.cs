@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyArcade.Engine;
+using static ToyArcade.Engine.GameMath;
 
 namespace ToyArcade.Game.Minigames.StickBridge;
 
@@ -211,13 +212,6 @@ public sealed class StickBridgeScript : MiniGameController
             nextPlatform.LocalPosition = MoveTowards(nextPlatform.LocalPosition, final, 5f * Time.DeltaTime);
             yield return null;
         }
-    }
-
-    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        return len <= maxStep || len == 0 ? to : from + d / len * maxStep;
     }
 
     // ---------------------------------------------------------------- scores
