@@ -299,6 +299,27 @@ public class SpaceShooterTests
     }
 
     [Fact]
+    public void The_sky_drifts_and_twinkles_on_the_start_menu_in_game_time_and_stands_still_while_time_does()
+    {
+        var f = new SpaceShooterFixture();
+        var sky = f.H.Behaviour<Starfield>();
+        (float Y, float A, float B) Look() => (sky.layers[1].LocalPosition.Y, sky.twinkle[0].Color.A, sky.twinkle[2].Color.A);
+
+        var before = Look();
+        f.H.StepSeconds(0.7f);
+        var after = Look();
+        Assert.False(SpaceShooterScript.Running);
+        Assert.NotEqual(before.Y, after.Y);
+        Assert.NotEqual(before.A, after.A);
+        // The two halves of the near stars are out of step.
+        Assert.NotEqual(after.A, after.B);
+
+        f.H.Rt.Time.TimeScale = 0;
+        f.H.Step(30);
+        Assert.Equal(after, Look());
+    }
+
+    [Fact]
     public void The_back_key_pause_clears_and_restores_the_run_and_freezes_meteors_and_bullets()
     {
         var f = new SpaceShooterFixture().Play();
