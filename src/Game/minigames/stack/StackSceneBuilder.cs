@@ -47,7 +47,10 @@ public static class StackSceneBuilder
 
         var backdrop = camNode.CreateChild("Backdrop");
         backdrop.LocalPosition = new Vector3(0, 0, 80);
-        backdrop.AddComponent<MeshRenderer>().Mesh = StackArt.BackdropDots(OrthoSize * 0.75f, OrthoSize);
+        // One repeat of the staggered dots larger than the view each way, so the slow drift never shows an edge.
+        const float dots = StackArt.DotSpacing;
+        backdrop.AddComponent<MeshRenderer>().Mesh = StackArt.BackdropDots(OrthoSize * 0.75f + dots, OrthoSize + 2 * dots);
+        backdrop.AddComponent(new Drift { velocity = new Vector2(0.05f, 0.1f), span = new Vector2(dots, 2 * dots) });
 
         // The base block: every run's blocks hang below it, one level per block.
         var cubesParent = rt.CreateNode("StackBase");
