@@ -119,7 +119,7 @@ public static class DesktopApp
         session.Attach(rt, RaylibClipboard.Set);
         input.Screen = rt.Screen;
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
-        // Half a second after a scene switch the old scene's buffers are freed: give their pages back.
+        // Half a second after a scene switch the old scene is gone: give its memory back.
         int trimIn = 0;
         rt.SceneLoaded += scene => { window.SetTitle(scene.Name); trimIn = 30; };
         rt.OpenSceneNow(first.BuildIndex);
@@ -151,7 +151,7 @@ public static class DesktopApp
             if (frame % 30 == 0 && window.Placement is var now && now != placement) { placement = now; placementFile.Save(now); }
             // A scene of the other orientation takes a render target of another shape: give the old one's pages back.
             if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; trimIn = 30; }
-            if (trimIn > 0 && --trimIn == 0) NativeHeap.Trim();
+            if (trimIn > 0 && --trimIn == 0) ProcessMemory.Release();
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
             long before = GC.GetAllocatedBytesForCurrentThread();
