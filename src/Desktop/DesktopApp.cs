@@ -10,6 +10,7 @@ public static class DesktopApp
 {
     public const float ScreenshotDelta = 1f / 60f;
     public const float MaxFrameDelta = 0.1f;
+    private static readonly TimeSpan NativeTrimEvery = TimeSpan.FromSeconds(10);
 
     public static int Run(LaunchOptions o)
     {
@@ -139,6 +140,7 @@ public static class DesktopApp
         };
         int frame = 0;
         var budget = new AllocationBudget();
+        var sinceTrim = Stopwatch.StartNew();
         while (!window.ShouldClose && !session.QuitRequested)
         {
             budget.Tick();
@@ -152,6 +154,7 @@ public static class DesktopApp
             // A scene of the other orientation takes a render target of another shape: give the old one's pages back.
             if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; trimIn = 30; }
             if (trimIn > 0 && --trimIn == 0) ProcessMemory.Release();
+            if (sinceTrim.Elapsed >= NativeTrimEvery) { ProcessMemory.TrimNative(); sinceTrim.Restart(); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
             long before = GC.GetAllocatedBytesForCurrentThread();

@@ -31,6 +31,15 @@ public static class ProcessMemory
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimNative();
+    }
+
+    /// <summary>
+    /// Only the C heap's free pages (half a millisecond or so): the GL driver and the window library
+    /// free as they go, and glibc keeps what it freed until asked.
+    /// </summary>
+    public static void TrimNative()
+    {
         if (!OperatingSystem.IsLinux()) return;
         try { malloc_trim(0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
