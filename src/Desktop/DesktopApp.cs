@@ -47,7 +47,7 @@ public static class DesktopApp
             return ExitCodes.Failed;
         }
         var screen = new ScreenInfo { AspectRatio = o.AspectRatio, Orientation = first.Orientation };
-        var window = RaylibWindow.Open(new WindowOptions { Hidden = screenshot, VSync = !screenshot }, log,
+        var window = RaylibWindow.Open(new WindowOptions { Hidden = screenshot, VSync = !screenshot, CacheFolder = dataDir }, log,
             screen.Width / 2, screen.Height / 2, out var error);
         if (window == null)
         {

@@ -51,19 +51,4 @@ public class GeometryTests
         }
         return p;
     }
-
-    [Theory]
-    [InlineData(800, 450, false, 2f)]        // small window: full supersampling
-    [InlineData(1536, 864, false, 1.55f)]    // a usual window: a little under twice
-    [InlineData(1920, 1080, false, 1.24f)]
-    [InlineData(3840, 2160, false, 1f)]      // 4K: already sharp, no room to spare
-    [InlineData(1920, 1080, true, 2f)]       // screenshots are made once, at full quality
-    public void Window_supersampling_stays_within_its_pixel_budget(int w, int h, bool screenshot, float expected)
-    {
-        float f = RaylibWindow.SuperSampleFactor(true, w, h, screenshot);
-
-        Assert.Equal(expected, f, 2);
-        if (!screenshot) Assert.True((long)(w * f) * (long)(h * f) <= RaylibWindow.MaxWindowTargetPixels || f == 1f);
-        Assert.Equal(1f, RaylibWindow.SuperSampleFactor(false, w, h, screenshot));
-    }
 }

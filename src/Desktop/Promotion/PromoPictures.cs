@@ -99,7 +99,7 @@ public sealed class PromoPictures
         for (int i = 0; i < px.Length; i += 4)
         {
             seed ^= seed << 13; seed ^= seed >> 17; seed ^= seed << 5;
-            int n = (int)(seed % 5) - 2;
+            int n = (int)(seed % 3) - 1;
             px[i] = (byte)Math.Clamp(px[i] + n, 0, 255);
             px[i + 1] = (byte)Math.Clamp(px[i + 1] + n, 0, 255);
             px[i + 2] = (byte)Math.Clamp(px[i + 2] + n, 0, 255);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -40,6 +41,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly ILog _log;
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<ClipSound> _clips = new();
+    // This device's copies of the clips, keyed by the clip: a second device in the process makes its own.
+    private readonly ConditionalWeakTable<AudioClip, ClipSound> _loaded = new();
     private readonly List<int> _finished = new();
     private int _next = 1;
     private double _now;
@@ -121,10 +124,10 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// </summary>
     private ClipSound Load(AudioClip clip, bool loop)
     {
-        if (clip.BackendHandle is not ClipSound cs)
+        if (!_loaded.TryGetValue(clip, out var cs))
         {
             cs = new ClipSound();
-            clip.BackendHandle = cs;
+            _loaded.Add(clip, cs);
             _clips.Add(cs);
         }
         if (loop && cs.Wav == null) MakeWav(cs, clip);
@@ -233,6 +236,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             if (cs.Wav != null) NativeMemory.Free(cs.Wav);
         }
         _clips.Clear();
+        _loaded.Clear();
         CloseAudioDevice();
     }
 }

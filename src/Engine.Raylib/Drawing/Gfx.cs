@@ -22,10 +22,16 @@ internal static class Gfx
 
     private const int Chunk = 3 * 1024;
 
-    /// <summary>Draws triangles [start, start+count) through <paramref name="m"/> (local to pixels), tinted.</summary>
-    public static void Triangles(Vector2[] pos, Color[] col, int start, int count, in Matrix4x4 m, Color tint)
+    /// <summary>
+    /// Draws triangles [start, start+count) through <paramref name="m"/> (local to pixels), tinted. Edge
+    /// vertices move by their extrusion times half a pixel (in local units: the matrix's scale), at most
+    /// their limit, which lays the one-pixel fringe of anti-aliased edges at any size.
+    /// </summary>
+    public static void Triangles(Vector2[] pos, Color[] col, Vector2[] extrude, float[] limit, int start, int count, in Matrix4x4 m, Color tint)
     {
         bool plain = tint == Engine.Color.White;
+        float det = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
+        float half = det > 1e-12f ? 0.5f / MathF.Sqrt(det) : 0f;
         int end = start + count;
         for (int c0 = start; c0 < end; c0 += Chunk)
         {
@@ -34,7 +40,7 @@ internal static class Gfx
             Rlgl.Begin((int)DrawMode.Triangles);
             for (int i = c0; i < c1; i++)
             {
-                var p = Vector2.Transform(pos[i], m);
+                var p = Vector2.Transform(pos[i] + extrude[i] * MathF.Min(half, limit[i]), m);
                 Color(plain ? col[i] : col[i] * tint);
                 Rlgl.Vertex2f(p.X, p.Y);
             }
@@ -42,7 +48,8 @@ internal static class Gfx
         }
     }
 
-    public static void Triangles(TriangleList tl, in Matrix4x4 m, Color tint) => Triangles(tl.Positions, tl.Colors, 0, tl.Count, m, tint);
+    public static void Triangles(TriangleList tl, in Matrix4x4 m, Color tint) =>
+        Triangles(tl.Positions, tl.Colors, tl.Extrude, tl.Limit, 0, tl.Count, m, tint);
 
     /// <summary>Depth-tested triangles for meshes: z is already mapped into rlgl's 0..-1 depth range.</summary>
     public static void Triangles3D(ReadOnlySpan<Vector3> pixels, ReadOnlySpan<Color> colors, ReadOnlySpan<int> indices, Color tint)

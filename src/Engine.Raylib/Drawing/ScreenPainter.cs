@@ -48,11 +48,11 @@ public sealed class ScreenPainter
         {
             var off = new Vector2(0, -shadow);
             for (int i = 0; i < n; i++) pts[i] += off;
-            FillConvex(_tris, pts, ShadowColor.WithAlpha(0.28f * alpha), null);
+            Tessellator.Fill(_tris, pts, ShadowColor.WithAlpha(0.28f * alpha), null);
             for (int i = 0; i < n; i++) pts[i] -= off;
         }
         if (!hollow)
-            FillConvex(_tris, pts, fill.WithAlpha(fill.A * alpha), top is { } t ? t.WithAlpha(t.A * alpha) : null);
+            Tessellator.Fill(_tris, pts, fill.WithAlpha(fill.A * alpha), top is { } t ? t.WithAlpha(t.A * alpha) : null);
         if (outline is { } o && outlineWidth > 0)
             Tessellator.Stroke(_tris, pts, outlineWidth, closed: true, o.WithAlpha(o.A * alpha));
         Gfx.Triangles(_tris, _map.Ui, Color.White);
@@ -139,7 +139,7 @@ public sealed class ScreenPainter
         foreach (var part in mesh.Parts)
         {
             if (part.Text is { } t) DrawTextShape(t, m, tint);
-            else Gfx.Triangles(mesh.Positions, mesh.Colors, part.Start, part.Count, m, tint);
+            else Gfx.Triangles(mesh.Positions, mesh.Colors, mesh.Extrude, mesh.Limit, part.Start, part.Count, m, tint);
         }
     }
 
@@ -231,17 +231,6 @@ public sealed class ScreenPainter
     }
 
     // ---------------------------------------------------------------- helpers
-
-    private static void FillConvex(TriangleList into, ReadOnlySpan<Vector2> pts, Color bottom, Color? top)
-    {
-        float minY = float.MaxValue, maxY = float.MinValue;
-        foreach (var p in pts) { minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y); }
-        for (int i = 1; i < pts.Length - 1; i++)
-        {
-            Color Col(Vector2 p) => top is { } t && maxY > minY ? Color.Lerp(bottom, t, (p.Y - minY) / (maxY - minY)) : bottom;
-            into.Add(pts[0], pts[i], pts[i + 1], Col(pts[0]), Col(pts[i]), Col(pts[i + 1]));
-        }
-    }
 
     // The unit directions of the four corners' arcs, counter-clockwise from the bottom-right one.
     private static readonly Vector2[] CornerTurns = MakeCornerTurns();

@@ -13,6 +13,8 @@ internal sealed class DrawingMesh
 
     public Vector2[] Positions = Array.Empty<Vector2>();
     public Color[] Colors = Array.Empty<Color>();
+    public Vector2[] Extrude = Array.Empty<Vector2>();
+    public float[] Limit = Array.Empty<float>();
     public Part[] Parts = Array.Empty<Part>();
     /// <summary>The pixels per drawing unit this mesh was made fine enough for.</summary>
     public float Detail;
@@ -60,8 +62,8 @@ internal sealed class DrawingMesh
             AddShape(tl, s);
         }
         if (tl.Count > runStart) parts.Add(new Part(runStart, tl.Count - runStart, null));
-        var (p, c) = tl.ToArrays();
-        return new DrawingMesh { Positions = p, Colors = c, Parts = parts.ToArray(), Detail = pixelsPerUnit };
+        var (p, c, e, l) = tl.ToArrays();
+        return new DrawingMesh { Positions = p, Colors = c, Extrude = e, Limit = l, Parts = parts.ToArray(), Detail = pixelsPerUnit };
     }
 
     internal static void AddShape(TriangleList tl, Shape s)
@@ -118,8 +120,10 @@ internal sealed class DrawingMesh
             var d1 = new Vector2(MathF.Cos(a0 + da * (i + 1)), MathF.Sin(a0 + da * (i + 1)));
             Vector2 o0 = a.Center + d0 * a.OuterRadius, o1 = a.Center + d1 * a.OuterRadius;
             Vector2 i0 = a.Center + d0 * a.InnerRadius, i1 = a.Center + d1 * a.InnerRadius;
-            tl.Add(o0, i0, o1, Col(o0), Col(i0), Col(o1));
-            tl.Add(i0, i1, o1, Col(i0), Col(i1), Col(o1));
+            tl.Vertex(o0, -d0, Tessellator.Far, Col(o0)); tl.Vertex(i0, d0, Tessellator.Far, Col(i0)); tl.Vertex(o1, -d1, Tessellator.Far, Col(o1));
+            tl.Vertex(i0, d0, Tessellator.Far, Col(i0)); tl.Vertex(i1, d1, Tessellator.Far, Col(i1)); tl.Vertex(o1, -d1, Tessellator.Far, Col(o1));
+            Tessellator.Fringe(tl, o0, o1, -d0, -d1, Tessellator.Far, d0, d1, Col(o0), Col(o1));
+            Tessellator.Fringe(tl, i0, i1, d0, d1, Tessellator.Far, -d0, -d1, Col(i0), Col(i1));
         }
     }
 }

@@ -101,26 +101,92 @@ internal static class Tessellator
 
     // ---------------------------------------------------------------- fills
 
-    /// <summary>Fills a simple polygon. With a top colour the fill blends by height over the polygon's own extent.</summary>
+    /// <summary>No limit on how far a fringe's outer vertex moves out.</summary>
+    internal const float Far = float.MaxValue;
+
+    /// <summary>
+    /// Fills a simple polygon. With a top colour the fill blends by height over the polygon's own extent.
+    /// The edge gets a one-pixel fringe: the fill is drawn half a pixel inside the outline and fades
+    /// out to half a pixel outside it, so edges are smooth without supersampling.
+    /// </summary>
     public static void Fill(TriangleList into, ReadOnlySpan<Vector2> pts, Color bottom, Color? top)
     {
-        if (pts.Length < 3) return;
+        int n = pts.Length;
+        if (n < 3) return;
         float minY = float.MaxValue, maxY = float.MinValue;
         foreach (var p in pts) { minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y); }
         Color Col(Vector2 p) => top is { } t && maxY > minY ? Color.Lerp(bottom, t, (p.Y - minY) / (maxY - minY)) : bottom;
 
+        // Outward miters: the left-hand miter of a counter-clockwise outline points inside.
+        Span<Vector2> outward = n <= 512 ? stackalloc Vector2[n] : new Vector2[n];
+        Miters(pts, closed: true, outward);
+        float turn = SignedArea(pts) >= 0 ? -1f : 1f;
+        for (int i = 0; i < n; i++) outward[i] *= turn;
+
         if (IsConvex(pts))
         {
-            for (int i = 1; i < pts.Length - 1; i++)
-                into.Add(pts[0], pts[i], pts[i + 1], Col(pts[0]), Col(pts[i]), Col(pts[i + 1]));
-            return;
+            for (int i = 1; i < n - 1; i++)
+            {
+                into.Vertex(pts[0], -outward[0], Far, Col(pts[0]));
+                into.Vertex(pts[i], -outward[i], Far, Col(pts[i]));
+                into.Vertex(pts[i + 1], -outward[i + 1], Far, Col(pts[i + 1]));
+            }
         }
-        Span<int> tris = pts.Length <= 256 ? stackalloc int[(pts.Length - 2) * 3] : new int[(pts.Length - 2) * 3];
-        int count = EarClip(pts, tris);
-        for (int i = 0; i < count; i += 3)
+        else
         {
-            var a = pts[tris[i]]; var b = pts[tris[i + 1]]; var c = pts[tris[i + 2]];
-            into.Add(a, b, c, Col(a), Col(b), Col(c));
+            Span<int> tris = n <= 256 ? stackalloc int[(n - 2) * 3] : new int[(n - 2) * 3];
+            int count = EarClip(pts, tris);
+            for (int i = 0; i < count; i++)
+            {
+                int k = tris[i];
+                into.Vertex(pts[k], -outward[k], Far, Col(pts[k]));
+            }
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Color ci = Col(pts[i]), cj = Col(pts[j]);
+            Fringe(into, pts[i], pts[j], -outward[i], -outward[j], Far, outward[i], outward[j], ci, cj);
+        }
+    }
+
+    // A quad along one edge from the solid side (alpha as given) to the clear side (alpha 0).
+    internal static void Fringe(TriangleList into, Vector2 a, Vector2 b, Vector2 solidA, Vector2 solidB, float solidLimit,
+        Vector2 clearA, Vector2 clearB, Color ca, Color cb)
+    {
+        Color za = ca.WithAlpha(0f), zb = cb.WithAlpha(0f);
+        into.Vertex(a, solidA, solidLimit, ca);
+        into.Vertex(a, clearA, Far, za);
+        into.Vertex(b, clearB, Far, zb);
+        into.Vertex(a, solidA, solidLimit, ca);
+        into.Vertex(b, clearB, Far, zb);
+        into.Vertex(b, solidB, solidLimit, cb);
+    }
+
+    /// <summary>
+    /// Left-hand miter of each point (unit normal scaled so that both edges move by one unit), capped
+    /// at twice that at sharp corners; open ends take their one edge's normal.
+    /// </summary>
+    private static void Miters(ReadOnlySpan<Vector2> pts, bool closed, Span<Vector2> into)
+    {
+        int n = pts.Length;
+        for (int i = 0; i < n; i++)
+        {
+            bool hasPrev = closed || i > 0, hasNext = closed || i < n - 1;
+            var p = pts[i];
+            Vector2 dPrev = hasPrev ? Dir(pts[(i - 1 + n) % n], p) : Vector2.Zero;
+            Vector2 dNext = hasNext ? Dir(p, pts[(i + 1) % n]) : Vector2.Zero;
+            if (!hasPrev) dPrev = dNext;
+            if (!hasNext) dNext = dPrev;
+            var nPrev = new Vector2(-dPrev.Y, dPrev.X);
+            var nNext = new Vector2(-dNext.Y, dNext.X);
+            var m = nPrev + nNext;
+            float len = m.Length();
+            if (len < 1e-4f) { into[i] = nNext; continue; }
+            m /= len;
+            float d = Vector2.Dot(m, nNext);
+            // Sharp corners would send the miter far away: cap it at twice the width.
+            into[i] = m * (d > 0.5f ? 1f / d : 2f);
         }
     }
 
@@ -174,45 +240,29 @@ internal static class Tessellator
 
     // ---------------------------------------------------------------- strokes
 
-    /// <summary>A line of <paramref name="width"/> centred on the points; open lines get round caps.</summary>
+    /// <summary>
+    /// A line of <paramref name="width"/> centred on the points; open lines get round caps. Both sides
+    /// get a one-pixel fringe (the solid core half a pixel narrower on each side, never below zero).
+    /// </summary>
     public static void Stroke(TriangleList into, ReadOnlySpan<Vector2> pts, float width, bool closed, Color color, bool roundCaps = true)
     {
         int n = pts.Length;
         if (n < 2 || width <= 0) return;
         float hw = width * 0.5f;
-        Span<Vector2> outer = n <= 512 ? stackalloc Vector2[n] : new Vector2[n];
-        Span<Vector2> inner = n <= 512 ? stackalloc Vector2[n] : new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            bool hasPrev = closed || i > 0, hasNext = closed || i < n - 1;
-            var p = pts[i];
-            Vector2 dPrev = hasPrev ? Dir(pts[(i - 1 + n) % n], p) : Vector2.Zero;
-            Vector2 dNext = hasNext ? Dir(p, pts[(i + 1) % n]) : Vector2.Zero;
-            if (!hasPrev) dPrev = dNext;
-            if (!hasNext) dNext = dPrev;
-            var nPrev = new Vector2(-dPrev.Y, dPrev.X);
-            var nNext = new Vector2(-dNext.Y, dNext.X);
-            var m = nPrev + nNext;
-            float len = m.Length();
-            Vector2 off;
-            if (len < 1e-4f) off = nNext * hw;
-            else
-            {
-                m /= len;
-                float d = Vector2.Dot(m, nNext);
-                // Sharp corners would send the miter far away: cap it at twice the half width.
-                float miter = d > 0.5f ? hw / d : hw * 2f;
-                off = m * miter;
-            }
-            outer[i] = p + off;
-            inner[i] = p - off;
-        }
+        Span<Vector2> off = n <= 512 ? stackalloc Vector2[n] : new Vector2[n];
+        Miters(pts, closed, off);
+        Color clear = color.WithAlpha(0f);
         int segs = closed ? n : n - 1;
         for (int i = 0; i < segs; i++)
         {
             int j = (i + 1) % n;
-            into.Add(outer[i], inner[i], outer[j], color);
-            into.Add(inner[i], inner[j], outer[j], color);
+            Vector2 li = pts[i] + off[i] * hw, lj = pts[j] + off[j] * hw;
+            Vector2 ri = pts[i] - off[i] * hw, rj = pts[j] - off[j] * hw;
+            // The core: each edge moved half a pixel towards the middle (at most to the middle).
+            into.Vertex(li, -off[i], hw, color); into.Vertex(ri, off[i], hw, color); into.Vertex(lj, -off[j], hw, color);
+            into.Vertex(ri, off[i], hw, color); into.Vertex(rj, off[j], hw, color); into.Vertex(lj, -off[j], hw, color);
+            Fringe(into, li, lj, -off[i], -off[j], hw, off[i], off[j], color, color);
+            Fringe(into, ri, rj, off[i], off[j], hw, -off[i], -off[j], color, color);
         }
         if (!closed && roundCaps)
         {
@@ -229,7 +279,11 @@ internal static class Tessellator
         for (int i = 0; i < seg; i++)
         {
             float a = a0 + MathF.PI * i / seg, b = a0 + MathF.PI * (i + 1) / seg;
-            into.Add(at, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, at + new Vector2(MathF.Cos(b), MathF.Sin(b)) * r, color);
+            var da = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var db = new Vector2(MathF.Cos(b), MathF.Sin(b));
+            Vector2 pa = at + da * r, pb = at + db * r;
+            into.Vertex(at, default, 0, color); into.Vertex(pa, -da, r, color); into.Vertex(pb, -db, r, color);
+            Fringe(into, pa, pb, -da, -db, r, da, db, color, color);
         }
     }
 

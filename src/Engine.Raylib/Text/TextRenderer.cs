@@ -6,44 +6,101 @@ namespace ToyArcade.Engine.Raylib;
 
 /// <summary>
 /// Text with one TrueType font, baked as a signed distance field so titles stay sharp at any size
-/// (a plain bitmap bake when the distance-field shader is not available). Glyphs are drawn one by
-/// one from the string, so drawing and measuring allocate nothing per frame. Sizes are line heights
-/// in render-target pixels.
+/// (a plain bitmap bake when the distance-field shader is not available). With the field, one quad per
+/// glyph draws the fill, the outline and the drop shadow, and the field's shader stays on for the whole
+/// frame (everything else passes through it untouched), so a screen of text is a few draw calls.
+/// Drawing and measuring allocate nothing per frame. Sizes are line heights in render-target pixels.
 /// </summary>
 public sealed unsafe class TextRenderer : IDisposable
 {
     private const int BakeSize = 112;
-    private const int SdfSize = 64;
+    private const int Styles = 64;
     private Font _font;
     private readonly bool _owned;
     private Shader _sdf;
     private readonly bool _useSdf;
     private int _shaderDepth;
+    private SdfAtlas? _atlas;
+    private Texture2D _atlasTexture;
+    private readonly Dictionary<int, int> _glyphOf = new();
+    private int _fallbackGlyph;
+    private readonly Dictionary<(uint Outline, int Width, uint Shadow), int> _styles = new();
+    private readonly int[] _outlineColorLoc = new int[Styles], _outlineWidthLoc = new int[Styles], _shadowColorLoc = new int[Styles];
+    private bool _inFrame;
 
-    // Edge of the distance field at one half, softened over about one screen pixel.
-    private const string SdfFragment = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
-uniform sampler2D texture0;
-uniform vec4 colDiffuse;
-out vec4 finalColor;
+    // A glyph's texture coordinate carries its style's slot: u - 4 × slot - 2.5, below -1. Plain geometry
+    // keeps its own coordinates (0..1, or above for pictures that repeat).
+    private const string SdfVertex = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec4 vertexColor;
+uniform mat4 mvp;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+flat out int fragStyle;
 void main()
 {
-    float d = texture(texture0, fragTexCoord).a - 0.5;
-    float w = max(fwidth(d), 0.0001) * 0.7;
-    float a = smoothstep(-w, w, d);
-    finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a * a);
+    float t = -vertexTexCoord.x;
+    if (t > 1.0)
+    {
+        float slot = floor(t * 0.25);
+        fragStyle = int(slot);
+        fragTexCoord = vec2(vertexTexCoord.x + 4.0 * slot + 2.5, vertexTexCoord.y);
+    }
+    else
+    {
+        fragStyle = -1;
+        fragTexCoord = vertexTexCoord;
+    }
+    fragColor = vertexColor;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
 ";
 
-    public TextRenderer(ILog log)
+    // Edge of the distance field at one half, softened over about one screen pixel; the outline is the
+    // same edge moved out, the shadow the fill's edge sampled a little above. Layers: shadow, outline, fill.
+    private const string SdfFragment = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+flat in int fragStyle;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec4 outlineColor[64];
+uniform float outlineWidth[64];
+uniform vec4 shadowColor[64];
+uniform vec2 shadowOffset;
+out vec4 finalColor;
+void main()
+{
+    vec4 texel = texture(texture0, fragTexCoord);
+    if (fragStyle < 0) { finalColor = texel * fragColor * colDiffuse; return; }
+    float d = texel.a - 0.5;
+    float w = max(fwidth(d), 0.0001) * 0.7;
+    float fill = smoothstep(-w, w, d) * fragColor.a;
+    vec4 oc = outlineColor[fragStyle];
+    float line = smoothstep(-w, w, d + outlineWidth[fragStyle]) * oc.a;
+    vec4 sc = shadowColor[fragStyle];
+    float shade = 0.0;
+    if (sc.a > 0.0)
+        shade = smoothstep(-w, w, textureGrad(texture0, fragTexCoord + shadowOffset, dFdx(fragTexCoord), dFdy(fragTexCoord)).a - 0.5) * sc.a;
+    vec3 rgb = sc.rgb * shade;
+    float a = shade;
+    rgb = oc.rgb * line + rgb * (1.0 - line);
+    a = line + a * (1.0 - line);
+    rgb = fragColor.rgb * fill + rgb * (1.0 - fill);
+    a = fill + a * (1.0 - fill);
+    finalColor = vec4(a > 0.0 ? rgb / a : rgb, a) * colDiffuse;
+}
+";
+
+    /// <param name="cacheFolder">Where the baked distance field is kept between starts (the data folder); null bakes every time.</param>
+    public TextRenderer(ILog log, string? cacheFolder = null)
     {
         var path = FontFinder.Find(log);
-        if (path != null && TryLoadSdf(path, log))
+        if (path != null && TryLoadSdf(path, log, cacheFolder))
         {
             _owned = _useSdf = true;
             FontPath = path;
-            log.Info($"Font: {path} (distance field)");
             return;
         }
         if (path != null)
@@ -69,34 +126,50 @@ void main()
     public string? FontPath { get; }
     public bool IsDistanceField => _useSdf;
 
-    private bool TryLoadSdf(string path, ILog log)
+    private bool TryLoadSdf(string path, ILog log, string? cacheFolder)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warn($"Font {path}: {e.Message}"); return false; }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var cps = Codepoints();
+        var vs = System.Text.Encoding.ASCII.GetBytes(SdfVertex + "\0");
         var fs = System.Text.Encoding.ASCII.GetBytes(SdfFragment + "\0");
+        fixed (byte* vsp = vs)
         fixed (byte* fsp = fs)
-            _sdf = LoadShaderFromMemory(null, (sbyte*)fsp);
+            _sdf = LoadShaderFromMemory((sbyte*)vsp, (sbyte*)fsp);
         if (!IsShaderValid(_sdf) || _sdf.Id == Rlgl.GetShaderIdDefault()) return false;
-        GlyphInfo* glyphs;
-        // Tall capitals with accents overflow the bake size a little; raylib warns for each, harmlessly.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        fixed (byte* b = bytes)
-        fixed (int* cp = cps)
-            glyphs = LoadFontData(b, bytes.Length, SdfSize, cp, cps.Length, FontType.Sdf);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        if (glyphs == null) { UnloadShader(_sdf); return false; }
-        Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, cps.Length, SdfSize, 0, 1);
-        _font = new Font
+        string? cache = cacheFolder == null ? null : Path.Combine(cacheFolder, "font-atlas.bin");
+        var atlas = cache == null ? null : SdfAtlas.Load(cache, path, cps);
+        bool cached = atlas != null;
+        if (atlas == null)
         {
-            BaseSize = SdfSize, GlyphCount = cps.Length, GlyphPadding = 0, Glyphs = glyphs, Recs = recs,
-            Texture = LoadTextureFromImage(atlas),
-        };
-        UnloadImage(atlas);
-        DropGlyphImages();
-        SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warn($"Font {path}: {e.Message}"); UnloadShader(_sdf); return false; }
+            atlas = SdfAtlas.Bake(bytes, cps);
+            if (atlas == null) { UnloadShader(_sdf); return false; }
+            if (cache != null && !atlas.Save(cache, path, cps)) log.Warn($"The font's bake could not be kept in {cache}.");
+        }
+        _atlas = atlas;
+        for (int i = 0; i < atlas.Glyphs.Length; i++) _glyphOf[atlas.Glyphs[i].Codepoint] = i;
+        _fallbackGlyph = _glyphOf.GetValueOrDefault('?');
+        // Full white with the field as alpha, so the plain path of the shader would show it as it is.
+        var pixels = new byte[atlas.Width * atlas.Height * 2];
+        for (int i = 0; i < atlas.Field.Length; i++) { pixels[i * 2] = 255; pixels[i * 2 + 1] = atlas.Field[i]; }
+        fixed (byte* px = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = px, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            _atlasTexture = LoadTextureFromImage(image);
+        }
+        SetTextureFilter(_atlasTexture, TextureFilter.Bilinear);
+        for (int i = 0; i < Styles; i++)
+        {
+            _outlineColorLoc[i] = GetShaderLocation(_sdf, $"outlineColor[{i}]");
+            _outlineWidthLoc[i] = GetShaderLocation(_sdf, $"outlineWidth[{i}]");
+            _shadowColorLoc[i] = GetShaderLocation(_sdf, $"shadowColor[{i}]");
+        }
+        // The drop shadow sits 6 % of the line height below the text.
+        var offset = new Vector2(0, -0.06f * SdfAtlas.Size / atlas.Height);
+        SetShaderValue(_sdf, GetShaderLocation(_sdf, "shadowOffset"), offset, ShaderUniformDataType.Vec2);
+        log.Info($"Font: {path} (distance field, {(cached ? "read from the cache" : "baked")} in {clock.ElapsedMilliseconds} ms)");
         return true;
     }
 
@@ -113,8 +186,24 @@ void main()
         }
     }
 
-    private void BeginText() { if (_useSdf && _shaderDepth++ == 0) BeginShaderMode(_sdf); }
-    private void EndText() { if (_useSdf && --_shaderDepth == 0) EndShaderMode(); }
+    /// <summary>Starts a frame into the render target: the field's shader stays on until <see cref="EndFrame"/>.</summary>
+    public void BeginFrame()
+    {
+        if (!_useSdf) return;
+        _styles.Clear();
+        BeginShaderMode(_sdf);
+        _inFrame = true;
+    }
+
+    public void EndFrame()
+    {
+        if (!_inFrame) return;
+        EndShaderMode();
+        _inFrame = false;
+    }
+
+    private void BeginText() { if (_useSdf && !_inFrame && _shaderDepth++ == 0) BeginShaderMode(_sdf); }
+    private void EndText() { if (_useSdf && !_inFrame && --_shaderDepth == 0) EndShaderMode(); }
     public bool IsFallback => FontPath == null;
 
     private static int[] Codepoints()
@@ -127,7 +216,7 @@ void main()
         return list.ToArray();
     }
 
-    private float Scale(float size) => size / _font.BaseSize;
+    private float Scale(float size) => size / (_useSdf ? SdfAtlas.Size : _font.BaseSize);
     private float Spacing(float size) => IsFallback ? size / 10f : 0f;
 
 
@@ -138,8 +227,15 @@ void main()
         return &_font.Glyphs[i];
     }
 
+    private int FieldGlyph(int codepoint) => _glyphOf.TryGetValue(codepoint, out int i) ? i : _fallbackGlyph;
+
     private float Advance(int cp, float scale)
     {
+        if (_atlas != null)
+        {
+            ref readonly var fg = ref _atlas.Glyphs[FieldGlyph(cp)];
+            return (fg.Advance == 0 ? fg.Width - 2 * SdfAtlas.Margin : fg.Advance) * scale;
+        }
         var g = Glyph(cp, out var rec);
         return (g->AdvanceX == 0 ? rec.Width : g->AdvanceX) * scale;
     }
@@ -169,6 +265,7 @@ void main()
     public void Draw(ReadOnlySpan<char> text, Vector2 at, float size, Color color, Vector2 anchor, float align = 0.5f, float degrees = 0f)
     {
         if (text.IsEmpty || size <= 0.5f || color.A <= 0.002f) return;
+        if (_atlas != null) { DrawField(text, at, size, color, anchor, align, degrees, null, 0f, null); return; }
         BeginText();
         var block = Measure(text, size);
         float lineH = size;
@@ -186,11 +283,8 @@ void main()
         Vector2 basePos = rotated ? -origin : at - origin;
         int lineStart = 0;
         float y = 0;
-        while (lineStart <= text.Length)
+        while (NextLine(text, ref lineStart, out var line))
         {
-            var rest = text[lineStart..];
-            int nl = rest.IndexOf('\n');
-            var line = nl < 0 ? rest : rest[..nl];
             float lw = Measure(line, size).X;
             float x = (block.X - lw) * align;
             foreach (var r in line.EnumerateRunes())
@@ -201,18 +295,20 @@ void main()
                 x += Advance(cp, scale) + spacing;
             }
             y += lineH;
-            if (nl < 0) break;
-            lineStart += nl + 1;
         }
         if (rotated) Rlgl.PopMatrix();
         EndText();
     }
 
-    /// <summary>Draws with an outline (eight offset copies) and an optional drop shadow under it.</summary>
+    /// <summary>
+    /// Draws with an outline and an optional drop shadow under it: from the distance field in the same
+    /// quads, or (bitmap fonts) as offset copies.
+    /// </summary>
     public void DrawStyled(ReadOnlySpan<char> text, Vector2 at, float size, Color color, Vector2 anchor, float align,
         float degrees, Color? outline, float outlineWidth, Color? shadow, Vector2 shadowOffset)
     {
         if (text.IsEmpty || size <= 0.5f || color.A <= 0.002f) return;
+        if (_atlas != null) { DrawField(text, at, size, color, anchor, align, degrees, outline, outlineWidth, shadow); return; }
         BeginText();
         if (shadow is { } sh) Draw(text, at + shadowOffset, size, sh, anchor, align, degrees);
         if (outline is { } o && outlineWidth > 0.2f)
@@ -230,8 +326,115 @@ void main()
         EndText();
     }
 
+    // One quad per glyph, every glyph of the text in one run of quads on the atlas.
+    private void DrawField(ReadOnlySpan<char> text, Vector2 at, float size, Color color, Vector2 anchor, float align, float degrees,
+        Color? outline, float outlineWidth, Color? shadow)
+    {
+        var atlas = _atlas!;
+        bool own = !_inFrame;
+        if (own) BeginShaderMode(_sdf);
+        int slot = Slot(outline, outlineWidth, size, color.A, shadow);
+        var block = Measure(text, size);
+        float scale = size / SdfAtlas.Size;
+        var origin = new Vector2(block.X * anchor.X, block.Y * size * anchor.Y);
+        float rad = degrees * (MathF.PI / 180f), cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        float uBase = -4f * slot - 2.5f, iw = 1f / atlas.Width, ih = 1f / atlas.Height;
+        var tint = Gfx.ToRaylib(color);
+        Rlgl.CheckRenderBatchLimit(4 * text.Length);
+        Rlgl.SetTexture(_atlasTexture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        int lineStart = 0;
+        float y = 0;
+        while (NextLine(text, ref lineStart, out var line))
+        {
+            float x = (block.X - Measure(line, size).X) * align;
+            foreach (var r in line.EnumerateRunes())
+            {
+                int cp = r.Value;
+                ref readonly var g = ref atlas.Glyphs[FieldGlyph(cp)];
+                if (cp != ' ' && cp != '\t' && g.Width > 0)
+                {
+                    float x0 = x + g.OffsetX * scale - origin.X, y0 = y + g.OffsetY * scale - origin.Y;
+                    float x1 = x0 + g.Width * scale, y1 = y0 + g.Height * scale;
+                    float u0 = g.X * iw + uBase, v0 = g.Y * ih, u1 = (g.X + g.Width) * iw + uBase, v1 = (g.Y + g.Height) * ih;
+                    // Counter-clockwise on screen (y down): top-left, bottom-left, bottom-right, top-right.
+                    Corner(at, x0, y0, cos, sin, u0, v0);
+                    Corner(at, x0, y1, cos, sin, u0, v1);
+                    Corner(at, x1, y1, cos, sin, u1, v1);
+                    Corner(at, x1, y0, cos, sin, u1, v0);
+                }
+                x += Advance(cp, scale);
+            }
+            y += size;
+        }
+        Rlgl.End();
+        // Whatever is drawn next is plain again.
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.SetTexture(0);
+        if (own) EndShaderMode();
+    }
+
+    // The next line of the text from start (false once every line has been given).
+    private static bool NextLine(ReadOnlySpan<char> text, ref int start, out ReadOnlySpan<char> line)
+    {
+        if (start > text.Length) { line = default; return false; }
+        var rest = text[start..];
+        int nl = rest.IndexOf('\n');
+        line = nl < 0 ? rest : rest[..nl];
+        start = nl < 0 ? text.Length + 1 : start + nl + 1;
+        return true;
+    }
+
+    private static void Corner(Vector2 at, float x, float y, float cos, float sin, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X + x * cos - y * sin, at.Y + x * sin + y * cos);
+    }
+
+    /// <summary>The shader's slot for an outline and shadow (made on first use in a frame; a full table is drawn and begun again).</summary>
+    private int Slot(Color? outline, float outlineWidth, float size, float alpha, Color? shadow)
+    {
+        uint oc = 0;
+        int ow = 0;
+        if (outline is { } o && outlineWidth > 0.2f)
+        {
+            // Offset copies used to overlap where the outline was translucent: as dark as about three of them.
+            float a = Math.Clamp(o.A * alpha, 0f, 1f);
+            a = 1f - (1f - a) * (1f - a) * (1f - a);
+            oc = Pack(o.WithAlpha(a));
+            float texels = MathF.Min(outlineWidth * SdfAtlas.Size / size, SdfAtlas.Spread - 0.5f);
+            ow = (int)(texels / (2f * SdfAtlas.Spread) * 1024f + 0.5f);
+        }
+        uint sc = shadow is { } sh ? Pack(sh) : 0;
+        var key = (oc, ow, sc);
+        if (_styles.TryGetValue(key, out int slot)) return slot;
+        if (_styles.Count == Styles)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _styles.Clear();
+        }
+        slot = _styles.Count;
+        _styles[key] = slot;
+        SetShaderValue(_sdf, _outlineColorLoc[slot], Unpack(oc), ShaderUniformDataType.Vec4);
+        SetShaderValue(_sdf, _outlineWidthLoc[slot], ow / 1024f, ShaderUniformDataType.Float);
+        SetShaderValue(_sdf, _shadowColorLoc[slot], Unpack(sc), ShaderUniformDataType.Vec4);
+        return slot;
+    }
+
+    private static uint Pack(Color c)
+    {
+        var b = Gfx.ToRaylib(c);
+        return (uint)(b.R | b.G << 8 | b.B << 16 | b.A << 24);
+    }
+
+    private static Vector4 Unpack(uint c) =>
+        new((c & 255) / 255f, (c >> 8 & 255) / 255f, (c >> 16 & 255) / 255f, (c >> 24) / 255f);
+
     public void Dispose()
     {
+        if (_atlas != null) { UnloadTexture(_atlasTexture); UnloadShader(_sdf); return; }
         if (_owned) UnloadFont(_font);
         if (_useSdf) UnloadShader(_sdf);
     }

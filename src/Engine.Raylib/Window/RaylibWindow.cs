@@ -11,14 +11,8 @@ public sealed class WindowOptions
     /// <summary>Hidden windows still render off screen (screenshot mode).</summary>
     public bool Hidden { get; init; }
     public bool VSync { get; init; } = true;
-    /// <summary>
-    /// Multisampling of the window's own framebuffer. Off: the window only shows the finished
-    /// render texture (smoothed by <see cref="SuperSample"/>), so samples there buy nothing and
-    /// cost four times the window in memory.
-    /// </summary>
-    public bool Msaa { get; init; }
-    /// <summary>Render at twice the target size and filter down, for smooth edges in the render texture.</summary>
-    public bool SuperSample { get; init; } = true;
+    /// <summary>Where the font's baked distance field is kept between starts (the data folder); null bakes it every time.</summary>
+    public string? CacheFolder { get; init; }
 }
 
 /// <summary>
@@ -42,7 +36,7 @@ public sealed class RaylibWindow : IDisposable
     {
         _options = options;
         _log = log;
-        Text = new TextRenderer(log);
+        Text = new TextRenderer(log, options.CacheFolder);
         Painter = new ScreenPainter(_map, Text);
         _world = new WorldPainter(_map, Painter, Text);
         _ui = new UiPainter(Painter);
@@ -64,8 +58,9 @@ public sealed class RaylibWindow : IDisposable
         error = DisplayCheck.Problem();
         if (error != null) return null;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: the window only shows the finished frame, one textured quad, and the
+        // drawing's own edges are anti-aliased by the tessellator and the text shader.
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
@@ -168,22 +163,6 @@ public sealed class RaylibWindow : IDisposable
         return new Vector2(x, y);
     }
 
-    /// <summary>
-    /// Window frames supersample into at most this many pixels. The target and its depth buffer
-    /// live as long as the window; at twice a large window they alone took some 40 MB, and a
-    /// factor a little under two smooths edges nearly as well.
-    /// </summary>
-    public const double MaxWindowTargetPixels = 3_200_000;
-
-    /// <summary>Target pixels per view pixel along each side: up to 2 for windows, 2 for screenshots (made once).</summary>
-    internal static float SuperSampleFactor(bool enabled, int w, int h, bool screenshot)
-    {
-        if (!enabled || w <= 0 || h <= 0) return 1f;
-        if (screenshot) return (long)w * h * 4 <= 20_000_000L ? 2f : 1f;
-        float f = (float)Math.Min(2.0, Math.Sqrt(MaxWindowTargetPixels / ((double)w * h)));
-        return f < 1.1f ? 1f : f;
-    }
-
     private void EnsureTarget(int w, int h)
     {
         if (_hasTarget && _targetW == w && _targetH == h) return;
@@ -196,17 +175,18 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Draws world, UI and the overlay into the render texture at the given view size.</summary>
-    private void RenderTarget(Runtime runtime, int viewW, int viewH, Action<ScreenPainter>? overlay, bool screenshot)
+    private void RenderTarget(Runtime runtime, int viewW, int viewH, Action<ScreenPainter>? overlay)
     {
-        float ss = SuperSampleFactor(_options.SuperSample, viewW, viewH, screenshot);
-        EnsureTarget(Math.Max(1, (int)(viewW * ss)), Math.Max(1, (int)(viewH * ss)));
+        EnsureTarget(viewW, viewH);
         BeginTextureMode(_target);
+        Text.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         _map.Set(_targetW, _targetH, runtime.Screen, runtime.MainCamera);
         _world.Draw(runtime);
         _ui.Draw(runtime);
         overlay?.Invoke(Painter);
         Rlgl.DrawRenderBatchActive();
+        Text.EndFrame();
         EndTextureMode();
     }
 
@@ -218,7 +198,7 @@ public sealed class RaylibWindow : IDisposable
     {
         var screen = runtime.Screen;
         _view = Letterbox(GetRenderWidth(), GetRenderHeight(), screen.Width, screen.Height);
-        RenderTarget(runtime, (int)_view.Width, (int)_view.Height, overlay, screenshot: false);
+        RenderTarget(runtime, (int)_view.Width, (int)_view.Height, overlay);
         BeginDrawing();
         DrawBackdrop(runtime.MainCamera);
         var src = new Rectangle(0, 0, _targetW, -_targetH);
@@ -260,7 +240,7 @@ public sealed class RaylibWindow : IDisposable
     public unsafe int SaveScreenshot(Runtime runtime, string path, Action<ScreenPainter>? overlay, float blink = 0f)
     {
         var screen = runtime.Screen;
-        RenderTarget(runtime, screen.Width, screen.Height, overlay, screenshot: true);
+        RenderTarget(runtime, screen.Width, screen.Height, overlay);
         var shot = LoadRenderTexture(screen.Width, screen.Height);
         try
         {

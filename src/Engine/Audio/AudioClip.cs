@@ -14,6 +14,4 @@ public sealed class AudioClip
     public float[] Samples { get; }
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
-    /// <summary>Backend-owned handle (a loaded sound); engine code never touches it.</summary>
-    public object? BackendHandle { get; set; }
 }

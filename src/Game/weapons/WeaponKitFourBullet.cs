@@ -122,7 +122,7 @@ public static class WeaponKitFourBullet
 
         var trigger = Part(gun, "okidac", l.Trigger, l.TriggerPos, OrderBehind + 5, new Vector2(1.3f, 2.0f), new Vector2(0, -0.7f), front: 0.3f);
         States(trigger, ("trigStart", WeaponClips.Turn("trigStart", 0, -24, 0.05f)),
-            ("trigStopanim", WeaponClips.Turn("trigStopanim", -14, 0, 0.12f, Ease.OutBack)));
+            ("trigStopanim", WeaponClips.Turn("trigStopanim", -24, 0, 0.12f, Ease.OutBack)));
         Sound(trigger, WeaponSounds.Trigger);
         c.okidac = trigger;
 

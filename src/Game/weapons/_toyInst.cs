@@ -43,7 +43,7 @@ public sealed class _toyInst : Behaviour
 
     private AudioSource? _click;
     private TextMesh? _text;
-    private SpriteRenderer? _back, _vibrate, _auto, _flash, _build;
+    private SpriteRenderer? _back, _vibrate, _auto, _flash, _build, _plate;
     private Animator? _textAnim;
     private int _shown = int.MinValue;
 
@@ -59,6 +59,7 @@ public sealed class _toyInst : Behaviour
         _click = Node.GetComponent<AudioSource>();
         _text = text?.GetComponent<TextMesh>();
         _textAnim = text?.GetComponent<Animator>();
+        _plate = text?.Find("plate")?.GetComponent<SpriteRenderer>();
         _back = back?.GetComponent<SpriteRenderer>();
         _vibrate = vibrate?.GetComponent<SpriteRenderer>();
         _auto = auto?.GetComponent<SpriteRenderer>();
@@ -121,6 +122,8 @@ public sealed class _toyInst : Behaviour
             bool bump = count > 0 && _shown != int.MinValue;
             _shown = count;
             _text.Text = count > 0 ? count.ToString(CultureInfo.InvariantCulture) : "";
+            // A weapon without rounds (the bow) hides the whole counter, plate and all.
+            if (_plate != null) _plate.Visible = count != bowScript.NoCount;
             if (bump && _textAnim != null && _textAnim.HasState("bump")) _textAnim.Play("bump");
         }
         if (_vibrate != null) _vibrate.Visible = _TheGame.vibrateB;

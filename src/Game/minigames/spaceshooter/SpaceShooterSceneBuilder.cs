@@ -171,17 +171,24 @@ public static class SpaceShooterSceneBuilder
     {
         var root = rt.CreateNode("Background");
         root.LocalPosition = new Vector3(0, 0, 20);
-        var near = new SpriteRenderer[2];
+        var near = new SpriteRenderer[4];
         var layers = new[]
         {
-            Layer(root, "Planets", Sprite.FromDrawing("planet", SpaceShooterArt.Planet), -30, new Vector3(3.9f, 5.5f, 0), null, 0.7f),
-            Layer(root, "FarStars", Sprite.FromDrawing("farStars", SpaceShooterArt.FarStars), -29, Vector3.Zero, null),
-            Layer(root, "NearStars", Sprite.FromDrawing("nearStars", SpaceShooterArt.NearStars), -28, Vector3.Zero, near),
+            Layer(root, "Planets", Sprite.FromDrawing("planet", SpaceShooterArt.Planet), -30, new Vector3(3.9f, 5.5f, 0), null, 0, 0.7f),
+            Layer(root, "FarStars", Sprite.FromDrawing("farStars", SpaceShooterArt.FarStars), -29, Vector3.Zero, null, 0),
+            Layer(root, "NearStars", Sprite.FromDrawing("nearStars", SpaceShooterArt.NearStars), -28, Vector3.Zero, near, 0),
+            Layer(root, "NearStarsOther", Sprite.FromDrawing("nearStarsOther", SpaceShooterArt.NearStarsOther), -28, Vector3.Zero, near, 2),
         };
-        return root.AddComponent(new Starfield { layers = layers, factors = new[] { 0.25f, 0.5f, 1f }, twinkle = near });
+        // The two halves of the near sky twinkle at their own paces (the copies of a tile keep in step, so a
+        // star crossing the seam does not jump).
+        return root.AddComponent(new Starfield
+        {
+            layers = layers, factors = new[] { 0.25f, 0.5f, 1f, 1f },
+            twinkle = near, twinkleSpeed = new[] { 2.3f, 2.3f, 1.6f, 1.6f }, twinklePhase = new[] { 0f, 0f, 2.5f, 2.5f },
+        });
     }
 
-    private static Node Layer(Node root, string name, Sprite sprite, int order, Vector3 at, SpriteRenderer[]? keep, float scale = 1f)
+    private static Node Layer(Node root, string name, Sprite sprite, int order, Vector3 at, SpriteRenderer[]? keep, int keepAt, float scale = 1f)
     {
         var layer = root.CreateChild(name);
         for (int i = 0; i < 2; i++)
@@ -192,7 +199,7 @@ public static class SpaceShooterSceneBuilder
             pic.LocalPosition = at;
             pic.LocalScale = new Vector3(scale, scale, 1);
             var r = pic.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
-            if (keep != null) keep[i] = r;
+            if (keep != null) keep[keepAt + i] = r;
         }
         return layer;
     }

@@ -37,7 +37,10 @@ public static class StickBridgeSceneBuilder
         float bottom = -scene.Camera.OrthographicSize, top = scene.Camera.OrthographicSize;
 
         // The backdrop and the water travel with the camera; the water keeps to the view's bottom edge.
-        Sprite(cam.CreateChild("Sun"), StickBridgeArt.Sun, -30).Node.LocalPosition = new Vector3(2.3f, top - 3.6f, 10);
+        var sun = cam.CreateChild("Sun");
+        sun.LocalPosition = new Vector3(2.3f, top - 3.6f, 10);
+        Sprite(sun, StickBridgeArt.Sun, -30);
+        sun.AddComponent(new rotate { speed = -6f });
         Sprite(cam.CreateChild("Clouds"), StickBridgeArt.Clouds, -25).Node.LocalPosition = new Vector3(0, -0.6f, 10);
         Sprite(cam.CreateChild("Hills"), StickBridgeArt.Hills, -20).Node.LocalPosition = new Vector3(0, -1, 10);
         var backWater = cam.CreateChild("WaterBack");

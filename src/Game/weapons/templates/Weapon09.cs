@@ -17,6 +17,9 @@ public sealed class Weapon09 : WeaponTemplate
     public const string SpiralPoint = "tesTadaPoint";
 
     private static readonly Vector2 BowPos = new(1.3f, -0.35f);
+    // A new arrow comes from up and behind, pointing along its path.
+    private static readonly Vector2 NewFrom = new(-3.2f, 2.4f);
+    private static readonly float NewAngle = MathF.Atan2(-NewFrom.Y, -NewFrom.X) * 180f / MathF.PI;
 
     public override VectorDrawing Picture() => A.Picture();
 
@@ -33,12 +36,14 @@ public sealed class Weapon09 : WeaponTemplate
                     (0.24f, Vector3.Zero, Ease.InOut))),
             ("telostop", WeaponClips.Pose("telostop", BowPos)));
         b.bow = bow;
-        Draw(bow, "limbs", A.BowArt, Vector2.Zero, OrderBody);
+        Draw(bow, "limbs", A.RiserArt, Vector2.Zero, OrderBody);
+        var limbUp = Draw(bow, "limbUp", A.UpperLimb, A.UpperBase, OrderBody - 1);
+        var limbDown = Draw(bow, "limbDown", A.LowerLimb, A.LowerBase, OrderBody - 1);
 
         // The string: a tall thin target; its halves hinge at the tips and meet at the nock, which the draw pulls back.
         var str = Empty(bow, "repetir", new Vector2(A.StringX, 0));
         Hit(str, new Vector2(1.4f, A.TipY * 2f - 0.6f), front: 0.6f);
-        Draw(str, "upper", A.StringHalf, new Vector2(0, A.TipY), OrderOnBody);
+        var upperHalf = Draw(str, "upper", A.StringHalf, new Vector2(0, A.TipY), OrderOnBody);
         var lowerHalf = Draw(str, "lower", A.StringHalf, new Vector2(0, -A.TipY), OrderOnBody);
         lowerHalf.LocalAngleZ = 180f;
         var nock = Empty(str, "nock", Vector2.Zero);
@@ -63,15 +68,22 @@ public sealed class Weapon09 : WeaponTemplate
             ("arow", WeaponClips.Move("arow", A.LoosePos, Vector2.Zero, 0.14f, Ease.OutBack, fromAngle: A.LooseTilt)),
             ("shoot", new AnimationClip("shoot")
                 .Visible("", (0, true), (0.42f, false))
-                .Position("", (0, Vector3.Zero, Ease.Linear), (0.42f, new Vector3(36f, 0.6f, 0), Ease.In))
+                .Position("", (0, Vector3.Zero, Ease.Linear), (0.42f, new Vector3(36f, 0, 0), Ease.In))
                 .Rotation("", (0, Vector3.Zero, Ease.Step))),
+            // A fresh arrow glides down onto the shelf point first, levelling off as it lands.
             ("new", new AnimationClip("new")
                 .Visible("", (0, true))
-                .Position("", (0, new Vector3(A.LoosePos, 0), Ease.Step))
-                .Rotation("", (0, new Vector3(0, 0, A.LooseTilt), Ease.Step))
-                .Scale("", (0, new Vector3(0.2f, 0.2f, 1), Ease.Linear), (0.2f, Vector3.One, Ease.OutBack))));
+                .Position("", (0, new Vector3(A.LoosePos + NewFrom, 0), Ease.Linear), (0.26f, new Vector3(A.LoosePos, 0), Ease.Out))
+                .Rotation("", (0, new Vector3(0, 0, A.LooseTilt + NewAngle), Ease.Linear), (0.2f, new Vector3(0, 0, A.LooseTilt + NewAngle * 0.3f), Ease.Out),
+                    (0.32f, new Vector3(0, 0, A.LooseTilt), Ease.OutBack))
+                .Tint("", (0, Color.White.WithAlpha(0), Ease.Linear), (0.1f, Color.White, Ease.Out))));
         Sound(arrow, Weapon09Sounds.Loose);
         b.arrow = arrow;
+
+        var hand = str.AddComponent<BowDraw>();
+        (hand.nock, hand.upper, hand.lower, hand.limbUp, hand.limbDown, hand.arrow, hand.bow) = (nock, upperHalf, lowerHalf, limbUp, limbDown, arrow, b);
+        (hand.stringX, hand.tipY, hand.drawBack) = (A.StringX, A.TipY, A.DrawBack);
+        (hand.upperBase, hand.lowerBase, hand.loosePos) = (A.UpperBase, A.LowerBase, A.LoosePos);
 
         // The sparkle spiral: its points live at the scene's top level, at most one spiral of them.
         root.Runtime.Templates.Register(SpiralPoint, BuildPoint);
@@ -89,6 +101,7 @@ public sealed class Weapon09 : WeaponTemplate
             .Tint("", (0, ToyArcade.Engine.Color.White, Ease.Linear), (0.3f, ToyArcade.Engine.Color.White, Ease.Linear),
                 (2.5f, ToyArcade.Engine.Color.White.WithAlpha(0.3f), Ease.Out))));
         anim.DefaultState = "pop";
+        point.AddComponent<SparkleArea>();
     }
 
     // The nock goes back DrawBack units; each half turns about its tip and stretches to keep meeting it.

@@ -13,9 +13,9 @@ internal static class Weapon09Art
     /// <summary>The string hangs between the tips at this x; the tips sit this far above and below.</summary>
     public const float StringX = -1.9f, TipY = 5.2f, DrawBack = 4.0f;
     public const float ArrowLength = 9.2f;
-    /// <summary>Where a loose arrow waits before it is nocked (relative to the nock), and its tilt.</summary>
-    public static readonly Vector2 LoosePos = new(1.0f, 1.1f);
-    public const float LooseTilt = 9f;
+    /// <summary>Where a loose arrow waits before it is nocked: on the shelf, pointing where it will fly, just off the string.</summary>
+    public static readonly Vector2 LoosePos = new(1.1f, 0f);
+    public const float LooseTilt = 0f;
 
     private static VectorDrawing? _bow, _half, _arrow, _bead, _point;
 
@@ -45,19 +45,34 @@ internal static class Weapon09Art
         return left.Concat(right).ToArray();
     }
 
-    private static VectorDrawing MakeBow()
+    /// <summary>Where the limbs leave the riser: each limb bends about its own base as the string is drawn.</summary>
+    public static readonly Vector2 UpperBase = new(0.1f, 1.4f), LowerBase = new(0.1f, -1.4f);
+
+    private static VectorDrawing? _upper, _lower, _riser;
+    /// <summary>The upper limb drawn about its base; the lower one is its mirror.</summary>
+    public static VectorDrawing UpperLimb => _upper ??= MakeLimb(1);
+    public static VectorDrawing LowerLimb => _lower ??= MakeLimb(-1);
+    public static VectorDrawing RiserArt => _riser ??= MakeRiser();
+
+    private static VectorDrawing MakeBow() => WeaponArt.Compose((UpperLimb, UpperBase), (LowerLimb, LowerBase), (RiserArt, Vector2.Zero));
+
+    // Limbs bow forward, tips curl back to the string.
+    private static VectorDrawing MakeLimb(int sign)
     {
         var d = new VectorDrawing();
-        var top = new Vector2(StringX, TipY);
-        var bottom = new Vector2(StringX, -TipY);
-        // Limbs bow forward, tips curl back to the string.
-        d.Poly(LimbBand(new Vector2(0.1f, 1.4f), new Vector2(1.6f, 4.0f), top + new Vector2(0.1f, 0), 1.05f, 0.45f), Limb);
-        d.Poly(LimbBand(new Vector2(0.1f, -1.4f), new Vector2(1.6f, -4.0f), bottom + new Vector2(0.1f, 0), 1.05f, 0.45f), Limb);
-        d.Add(new PolylineShape(new[] { new Vector2(0.55f, 2.0f), new Vector2(1.05f, 3.2f), new Vector2(0.45f, 4.4f) }, 0.14f) { Fill = Palette.Highlight.WithAlpha(0.5f) });
-        d.Add(new PolylineShape(new[] { new Vector2(0.55f, -2.0f), new Vector2(1.05f, -3.2f), new Vector2(0.45f, -4.4f) }, 0.14f) { Fill = Palette.Highlight.WithAlpha(0.3f) });
-        d.Ball(top + new Vector2(0.15f, 0.1f), 0.34f, Riser);
-        d.Ball(bottom + new Vector2(0.15f, -0.1f), 0.34f, Riser);
-        // The riser: grip with wraps, the arrow shelf, a star sight.
+        var b = sign > 0 ? UpperBase : LowerBase;
+        var tip = new Vector2(StringX, sign * TipY) - b;
+        d.Poly(LimbBand(Vector2.Zero, new Vector2(1.6f, sign * 4.0f) - b, tip + new Vector2(0.1f, 0), 1.05f, 0.45f), Limb);
+        d.Add(new PolylineShape(new[] { new Vector2(0.55f, sign * 2.0f) - b, new Vector2(1.05f, sign * 3.2f) - b, new Vector2(0.45f, sign * 4.4f) - b }, 0.14f)
+            { Fill = Palette.Highlight.WithAlpha(sign > 0 ? 0.5f : 0.3f) });
+        d.Ball(tip + new Vector2(0.15f, sign * 0.1f), 0.34f, Riser);
+        return d;
+    }
+
+    // The riser: grip with wraps, the arrow shelf, a star sight.
+    private static VectorDrawing MakeRiser()
+    {
+        var d = new VectorDrawing();
         d.Poly(new[] { new Vector2(-0.35f, 2.1f), new Vector2(0.75f, 2.3f), new Vector2(0.95f, 0.6f), new Vector2(0.6f, -0.5f), new Vector2(0.85f, -2.2f),
             new Vector2(-0.35f, -2.1f), new Vector2(-0.55f, -0.4f), new Vector2(-0.2f, 0.25f) }, Riser, shine: new[] { new Vector2(-0.15f, 1.85f), new Vector2(0.5f, 1.95f) });
         for (int i = 0; i < 4; i++) d.Add(new RoundedRectShape(new Vector2(0.15f, -0.75f - i * 0.36f), new Vector2(1.2f, 0.14f), 0.07f) { Fill = Limb.Shade(-0.2f) });
