@@ -10,6 +10,7 @@ public static class DesktopApp
 {
     public const float ScreenshotDelta = 1f / 60f;
     public const float MaxFrameDelta = 0.1f;
+    private static readonly TimeSpan NativeTrimEvery = TimeSpan.FromSeconds(10);
 
     public static int Run(LaunchOptions o)
     {
@@ -120,7 +121,7 @@ public static class DesktopApp
         session.Attach(rt, RaylibClipboard.Set);
         input.Screen = rt.Screen;
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
-        // Half a second after a scene switch the old scene's buffers are freed: give their pages back.
+        // Half a second after a scene switch the old scene is gone: give its memory back.
         int trimIn = 0;
         rt.SceneLoaded += scene => { window.SetTitle(scene.Name); trimIn = 30; };
         rt.OpenSceneNow(first.BuildIndex);
@@ -140,6 +141,7 @@ public static class DesktopApp
         };
         int frame = 0;
         var budget = new AllocationBudget();
+        var sinceTrim = Stopwatch.StartNew();
         while (!window.ShouldClose && !session.QuitRequested)
         {
             promo?.Pump();
@@ -153,7 +155,8 @@ public static class DesktopApp
             if (frame % 30 == 0 && window.Placement is var now && now != placement) { placement = now; placementFile.Save(now); }
             // A scene of the other orientation takes a render target of another shape: give the old one's pages back.
             if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; trimIn = 30; }
-            if (trimIn > 0 && --trimIn == 0) NativeHeap.Trim();
+            if (trimIn > 0 && --trimIn == 0) ProcessMemory.Release();
+            if (sinceTrim.Elapsed >= NativeTrimEvery) { ProcessMemory.TrimNative(); sinceTrim.Restart(); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
             long before = GC.GetAllocatedBytesForCurrentThread();
