@@ -353,6 +353,28 @@ public class SpaceShooterTests
     }
 
     [Fact]
+    public void A_pause_during_the_start_sequence_resumes_into_the_sequence_not_into_play()
+    {
+        var f = new SpaceShooterFixture();
+        Assert.True(f.Click("startMenu", "Play"));
+        f.H.StepSeconds(0.3f);
+        f.H.PressBack();
+        f.H.Step(2).PressBack();
+        Assert.True(f.Click("exitMenu", "Resume"));
+        f.H.Step();
+        Assert.False(SpaceShooterScript.Running);
+        // The ship has not arrived yet: the keys do not fly it.
+        var at = f.Ship.Position;
+        f.H.Input.HoldKey(Key.Right);
+        f.H.StepSeconds(0.5f);
+        f.H.Input.ReleaseKey(Key.Right);
+        f.H.Step();
+        Assert.Equal(at, f.Ship.Position);
+        // The rocks begin when the sequence says, 2.3 s of game time after Play.
+        Assert.True(f.H.StepUntil(() => SpaceShooterScript.Running, 120));
+    }
+
+    [Fact]
     public void Resuming_over_the_game_over_menu_does_not_restart_the_rules()
     {
         var f = new SpaceShooterFixture().Play();
