@@ -108,7 +108,7 @@ public sealed class BannerDownloaderTests : IDisposable
     public void Two_pictures_alternate_in_the_order_their_downloads_finished_and_the_index_carries_over()
     {
         // Picture 1 is slow, 2 quick, 3 missing: the rotation is 2, 1, 2, 1.
-        Serve("/two", "app=com.example.two", (1, Picture(1, delayMs: 400)), (2, Picture(2)), (3, PromoTestServer.Status(404)));
+        Serve("/two", "app=com.example.two", (1, Picture(1, delayMs: 800)), (2, Picture(2)), (3, PromoTestServer.Status(404)));
         var h = Start(new[] { _server.Root + "/two" });
         Assert.Equal(new[] { 2, 1, 2 }, Rotation(h, 3));
         // Three shown: the next is the second of the list.
