@@ -24,6 +24,8 @@ public class MinigameMenuLayoutTests
 
     private static readonly float[] Shapes = { 16f / 9f, 4f / 3f, 19.5f / 9f };
 
+    public static TheoryData<float> ShapeData => new(Shapes);
+
     [Theory, MemberData(nameof(GamesByShape))]
     public void Start_pause_and_game_over_menus_stay_on_screen_above_the_banner_strip(int index, float aspect)
     {
@@ -46,10 +48,7 @@ public class MinigameMenuLayoutTests
         AssertClear(h, c.gameOverMenu!, "game-over menu");
     }
 
-    [Theory]
-    [InlineData(16f / 9f)]
-    [InlineData(4f / 3f)]
-    [InlineData(19.5f / 9f)]
+    [Theory, MemberData(nameof(ShapeData))]
     public void The_eating_games_own_menus_stay_on_screen_above_the_banner_strip(float aspect)
     {
         var h = new GameHarness(aspect: aspect);
@@ -67,10 +66,7 @@ public class MinigameMenuLayoutTests
         AssertClear(h, e.gameOverMenu!, "time's-up card");
     }
 
-    [Theory]
-    [InlineData(16f / 9f)]
-    [InlineData(4f / 3f)]
-    [InlineData(19.5f / 9f)]
+    [Theory, MemberData(nameof(ShapeData))]
     public void The_football_panels_stay_on_screen_above_the_banner_strip(float aspect)
     {
         var h = new GameHarness(aspect: aspect);
