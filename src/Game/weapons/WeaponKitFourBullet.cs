@@ -175,7 +175,7 @@ public static class WeaponKitFourBullet
         {
             feel.port = Empty(gun, "port", port);
             feel.ejectOnShot = true;
-            feel.ejector = CasingEjector.Build(root, WeaponArt.Casing(0.8f, 0.18f));
+            feel.ejector = CasingEjector.Build(root, WeaponArt.Casing(1.05f, 0.23f));
         }
         return c;
     }
