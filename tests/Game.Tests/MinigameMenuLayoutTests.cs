@@ -37,6 +37,7 @@ public class MinigameMenuLayoutTests
 
         Assert.True(c.startMenu!.FindDeep("Play")!.Find("Face")!.RequireComponent<UiButton>().Click());
         h.StepSeconds(Math.Max(rules.GameOnDelay, rules.CounterDelay) + 0.05f);
+        AssertClear(h, c.gameMenu!, "game menu");
         h.PressBack();
         AssertClear(h, c.exitMenu!, "pause menu");
         Assert.True(c.exitMenu!.FindDeep("Resume")!.Find("Face")!.RequireComponent<UiButton>().Click());
@@ -57,6 +58,7 @@ public class MinigameMenuLayoutTests
         AssertClear(h, e.tapToStartMenu!, "start menu");
         e.StartGame();
         h.StepSeconds(0.3f);
+        AssertClear(h, h.AnyNode("Game"), "game screen");
         e.Pause();
         h.Step();
         AssertClear(h, e.resetPanel!, "pause menu");
@@ -74,6 +76,7 @@ public class MinigameMenuLayoutTests
         AssertClear(h, h.AnyNode("startMenu"), "start panel");
         Assert.True(h.AnyNode("startMenu").Find("Play/Face")!.RequireComponent<UiButton>().Click());
         h.Step();
+        AssertClear(h, h.AnyNode("gameMenu"), "game menu");
         h.PressBack();
         AssertClear(h, h.AnyNode("exitMenu"), "pause menu");
         Assert.True(h.AnyNode("exitMenu").FindDeep("Resume")!.Find("Face")!.RequireComponent<UiButton>().Click());
@@ -98,6 +101,8 @@ public class MinigameMenuLayoutTests
             if (r.Width >= screen.Width && r.Height >= screen.Height) continue;
             string name = $"{what}: {e.Node.Name} ({e.GetType().Name}) at {r}";
             Assert.True(r.Y >= strip - 0.5f, $"{name} dips under the banner strip (top {strip})");
+            // A picture may run off an edge (the belt that comes in from the side); a card, button or text may not.
+            if (e is UiImage) continue;
             Assert.True(r.X >= -0.5f && r.X + r.Width <= screen.Width + 0.5f && r.Y + r.Height <= screen.Height + 0.5f, $"{name} leaves the screen");
         }
     }
