@@ -58,7 +58,7 @@ public static class DesktopApp
         {
             // Before the first scene: the banners read their servers when their scene is built.
             using var promo = Promotion.PromoSetup.Apply(o, dataDir, log, window);
-            return screenshot ? RunScreenshot(o, table, first, dataDir, shotPath, log, window) : RunWindow(o, table, first, dataDir, log, window);
+            return screenshot ? RunScreenshot(o, table, first, dataDir, shotPath, log, window, promo) : RunWindow(o, table, first, dataDir, log, window, promo);
         }
         finally
         {
@@ -111,7 +111,8 @@ public static class DesktopApp
         return rt;
     }
 
-    private static int RunWindow(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window)
+    private static int RunWindow(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window,
+        Promotion.BuiltInPromo? promo)
     {
         var input = new RaylibInput(window, log);
         using var audio = new RaylibAudio(log, open: !o.Mute);
@@ -143,6 +144,7 @@ public static class DesktopApp
         var sinceTrim = Stopwatch.StartNew();
         while (!window.ShouldClose && !session.QuitRequested)
         {
+            promo?.Pump();
             budget.Tick();
             if (input.WentDown(Key.F12))
             {
@@ -195,14 +197,17 @@ public static class DesktopApp
         }
     }
 
-    private static void WaitForWeb(HttpWebLoader web)
+    // The promotion's cards are drawn on this thread, so a wait for its server keeps drawing them.
+    private static void WaitForWeb(HttpWebLoader web, Promotion.BuiltInPromo? promo)
     {
         var clock = Stopwatch.StartNew();
         var limit = web.Timeout + TimeSpan.FromSeconds(1);
-        while (web.Pending > web.Queued && clock.Elapsed < limit) Thread.Sleep(1);
+        while (web.Pending > web.Queued && clock.Elapsed < limit)
+            if (promo == null || !promo.Pictures.Pump()) Thread.Sleep(1);
     }
 
-    private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, string path, CountingLog log, RaylibWindow window)
+    private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, string path, CountingLog log, RaylibWindow window,
+        Promotion.BuiltInPromo? promo)
     {
         var fake = new FakeInput();
         using var audio = new RaylibAudio(log, open: o.Audio && !o.Mute);
@@ -227,7 +232,8 @@ public static class DesktopApp
                 }
             }
             // A scripted run waits for the network between frames, so the same script gives the same picture.
-            if (rt.Web is HttpWebLoader web) WaitForWeb(web);
+            promo?.Pump();
+            if (rt.Web is HttpWebLoader web) WaitForWeb(web, promo);
             audio.Tick(ScreenshotDelta);
             dev.FrameMilliseconds = ScreenshotDelta * 1000.0;
             bool last = f == o.Frames;

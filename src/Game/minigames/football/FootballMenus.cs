@@ -90,7 +90,8 @@ public sealed class FootballMenus
         Shift(set.WatchVideoButton, new Vector2(1010, 800) * k);
         if (set.WatchVideoText?.GetComponent<UiText>() is { } videoText)
         {
-            videoText.Size = new Vector2(560, 130) * k;
+            // As wide as the button under it, so it stays on a squat screen too.
+            videoText.Size = new Vector2(520, 130) * k;
             videoText.Text = "Watch a video\nfor a bonus";
         }
         var twoPlayer = card.CreateChild("TwoPlayerResult");

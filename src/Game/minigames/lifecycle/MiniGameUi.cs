@@ -125,6 +125,16 @@ public static class MiniGameUi
     /// <summary>Scale for the design height of 1920 px on shorter screens.</summary>
     public static float Fit(Runtime rt, float designHeight = 1920f) => MathF.Min(1f, rt.Screen.Height / designHeight);
 
+    /// <summary>
+    /// Height of the bottom corner buttons' centres: their usual place, raised where the screen is short
+    /// for its width (a squat portrait, any landscape) so the button and its shadow clear the banner strip.
+    /// </summary>
+    public static float CornerY(Runtime rt, float k)
+    {
+        float strip = rt.Screen.Height > rt.Screen.Width ? Host.HostOverlay.PortraitBannerHeight : Host.HostOverlay.LandscapeBannerHeight;
+        return MathF.Max(280 * k, strip + 105 * k);
+    }
+
     public const string PromoCardName = "PromoBanner";
 
     public static MiniGameMenuSet Build(Runtime rt, MiniGameLook look, AudioSource? music = null, AudioSource? effects = null)
@@ -164,10 +174,11 @@ public static class MiniGameUi
             Text(start, "KeysText", look.Keys, 40 * k, Palette.Highlight, offset, new Vector2(980, 70) * k, outline: true).Anchor = anchor;
         }
         // The bottom strip stays clear: the host may show its banner there.
-        var startHome = Button(start, "Home", new Vector2(0, 0), new Vector2(130, 280) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
-        var musicToggle = Toggle(start, "MusicToggle", new Vector2(1, 0), new Vector2(-330, 280) * k, 170 * k, MiniGameIcons.Music,
+        float cornerY = CornerY(rt, k);
+        var startHome = Button(start, "Home", new Vector2(0, 0), new Vector2(130 * k, cornerY), new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
+        var musicToggle = Toggle(start, "MusicToggle", new Vector2(1, 0), new Vector2(-330 * k, cornerY), 170 * k, MiniGameIcons.Music,
             MiniGameKeys.MusicOn, music, isMusic: true);
-        var effectsToggle = Toggle(start, "EffectsToggle", new Vector2(1, 0), new Vector2(-130, 280) * k, 170 * k, MiniGameIcons.Speaker,
+        var effectsToggle = Toggle(start, "EffectsToggle", new Vector2(1, 0), new Vector2(-130 * k, cornerY), 170 * k, MiniGameIcons.Speaker,
             MiniGameKeys.EffectsOn, effects, isMusic: false);
 
         // ---- game menu

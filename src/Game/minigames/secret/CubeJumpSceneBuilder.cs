@@ -64,7 +64,7 @@ public static class CubeJumpSceneBuilder
         MiniGameUi.Text(canvas, "Hint", "Tap to jump", 56 * k, Palette.Highlight, new Vector2(0, floorLine - 110 * k), new Vector2(800, 80) * k, outline: true);
         MiniGameUi.Text(canvas, "Keys", MiniGameCatalog.Secret.Keys + "  ·  Esc goes home", 40 * k, Palette.Highlight.WithAlpha(0.85f),
             new Vector2(0, floorLine - 190 * k), new Vector2(1000, 60) * k, outline: true);
-        var home = MiniGameUi.Button(canvas, "Home", new Vector2(0, 0), new Vector2(130, 280) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
+        var home = MiniGameUi.Button(canvas, "Home", new Vector2(0, 0), new Vector2(130 * k, MiniGameUi.CornerY(rt, k)), new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
 
         var script = cam.AddComponent(new CubeJumpScript
         {
