@@ -64,7 +64,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         int id = _next++;
         var v = new Voice { Loop = loop, End = _now + clip.Length / Math.Max(0.01f, Math.Abs(pitch)) };
         _voices[id] = v;
-        if (!Ready || clip.Samples.Length == 0) return id;
+        if (!Ready || clip.Pcm.Length == 0) return id;
         try
         {
             var cs = Load(clip, loop);
@@ -135,16 +135,9 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         return cs;
     }
 
-    private static short[] Pcm(AudioClip clip)
-    {
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
-        return pcm;
-    }
-
     private static void MakeBase(ClipSound cs, AudioClip clip)
     {
-        var pcm = Pcm(clip);
+        var pcm = clip.Pcm;
         fixed (short* p = pcm)
         {
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
@@ -157,7 +150,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private static void MakeWav(ClipSound cs, AudioClip clip)
     {
         // A whole WAV file in native memory: music streams read from it for as long as they play.
-        var pcm = Pcm(clip);
+        var pcm = clip.Pcm;
         cs.WavSize = 44 + pcm.Length * 2;
         cs.Wav = (byte*)NativeMemory.Alloc((nuint)cs.WavSize);
         var span = new Span<byte>(cs.Wav, cs.WavSize);
