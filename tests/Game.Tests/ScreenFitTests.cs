@@ -116,12 +116,19 @@ public sealed class ScreenFitTests
         var game = MiniGameCatalog.Find(index);
         h.Open(index).StepSeconds((game?.Rules.StartupWait ?? 0f) + 1.5f);
         Check(h, "start");
-        if (game == null || game.OwnFlow) return;
+        // The eating game's clock, score and best plates sit on its own top strip.
+        if (index == MiniGameCatalog.Eating.Index) CheckHud(h, "Game", "Plate", "Pause");
+        if (game == null || game.OwnFlow)
+        {
+            h.AssertNoErrors();
+            return;
+        }
 
         var c = h.Behaviour<MiniGameController>();
         c.StartGame();
         h.StepSeconds(game.Rules.GameOnDelay + 1f);
         Check(h, "play");
+        CheckHud(h, "gameMenu");
         h.PressBack();
         Check(h, "paused");
         c.ResumeGame();
@@ -149,6 +156,29 @@ public sealed class ScreenFitTests
                 if (Overlap(buttons[i].Rect, buttons[j].Rect) > 4f)
                     faults.Add($"{Path(buttons[i].Button)} and {Path(buttons[j].Button)} overlap");
         Assert.True(faults.Count == 0, $"{h.Rt.LoadedScene!.Name} at {screen.Width}x{screen.Height}, {when}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The counters and buttons laid straight on a HUD layer (<paramref name="only"/>: those whose names hold one
+    /// of these words) must not cover one another: a plate under another is a number the player cannot read.
+    /// </summary>
+    private static void CheckHud(GameHarness h, string layer, params string[] only)
+    {
+        var hud = h.Rt.FindIncludingInactive(layer);
+        Assert.NotNull(hud);
+        var items = new List<(string Name, ScreenRect Rect)>();
+        foreach (var child in hud!.Children)
+        {
+            var e = child.GetComponent<UiElement>();
+            if (e == null || !e.IsShown || e.Stretch || e.InheritedAlpha * e.Color.A <= 0.05f) continue;
+            if (only.Length > 0 && !only.Any(w => child.Name.Contains(w, StringComparison.Ordinal))) continue;
+            items.Add((child.Name, e.ScreenRect));
+        }
+        var faults = new List<string>();
+        for (int i = 0; i < items.Count; i++)
+            for (int j = i + 1; j < items.Count; j++)
+                if (Overlap(items[i].Rect, items[j].Rect) > 4f) faults.Add($"{items[i].Name} and {items[j].Name} overlap");
+        Assert.True(faults.Count == 0, $"{h.Rt.LoadedScene!.Name} at {h.Rt.Screen.Width}x{h.Rt.Screen.Height}, its {layer}:\n" + string.Join("\n", faults));
     }
 
     /// <summary>

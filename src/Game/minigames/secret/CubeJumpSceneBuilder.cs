@@ -47,8 +47,9 @@ public static class CubeJumpSceneBuilder
         var burst = rt.CreateNode("HitBurst").AddComponent(new ParticleEffect
         {
             MaxParticles = 32, Shape = ParticleShapeKind.Star, SortingOrder = 6,
-            ColorStart = Palette.Pink, ColorEnd = Palette.Sunflower.WithAlpha(0),
-            SizeStart = 0.28f, SizeEnd = 0.06f, SpeedMin = 2.5f, SpeedMax = 6f, LifetimeMin = 0.3f, LifetimeMax = 0.6f,
+            // Bright against the night sky, fading into the cube's own pink.
+            ColorStart = Palette.Sunflower, ColorEnd = Palette.Pink.WithAlpha(0),
+            SizeStart = 0.34f, SizeEnd = 0.06f, SpeedMin = 2.5f, SpeedMax = 6f, LifetimeMin = 0.3f, LifetimeMax = 0.6f,
             Direction = Vector3.UnitY, SpreadDegrees = 80f, Gravity = new Vector3(0, -12, 0), SpinMin = -360, SpinMax = 360, EmissionEnabled = false,
         });
 
