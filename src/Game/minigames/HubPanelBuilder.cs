@@ -67,6 +67,9 @@ public static class HubPanelBuilder
             bool built = rt.SceneTable.TryGet(index, out _);
             var tile = MiniGameUi.Button(root, "Game" + index, new Vector2(0.5f, 1), offset, new Vector2(320, TileHeight) * k,
                 built ? color : Color.Lerp(color, Palette.Steel, 0.6f), null, radius: 46 * k);
+            // The hub holds its tiles for half a second as it opens and after a choice: a pause, not a
+            // disabled state, so they keep their colours instead of flashing grey.
+            tile.DisabledTint = Color.White;
             tile.Node.CreateChild("Icon").AddComponent(new UiImage
             {
                 Drawing = HubIcons.For(index), Anchor = new Vector2(0.5f, 0.6f), Size = new Vector2(175, 175) * k,
