@@ -203,8 +203,9 @@ public static class MiniGameUi
         var exitCard = Plate(exit, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 780) * k, Palette.Cream, 60 * k);
         var exitBanner = Plate(exitCard.Node, "Banner", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(640, 170) * k, Palette.Grape, 50 * k);
         Text(exitBanner.Node, "Label", "PAUSED", 96 * k, Palette.Highlight, Vector2.Zero, new Vector2(620, 160) * k, outline: true);
-        var resume = Button(exitCard.Node, "Resume", new Vector2(0.5f, 0.5f), new Vector2(0, 20) * k, new Vector2(600, 180) * k, Palette.Lime, MiniGameIcons.Play, "RESUME", 70 * k);
-        var exitHome = Button(exitCard.Node, "Home", new Vector2(0.5f, 0.5f), new Vector2(0, -200) * k, new Vector2(600, 180) * k, Palette.Sky, MiniGameIcons.Home, "HOME", 70 * k);
+        // The two buttons share the card's room under its ribbon evenly.
+        var resume = Button(exitCard.Node, "Resume", new Vector2(0.5f, 0.5f), new Vector2(0, 60) * k, new Vector2(600, 180) * k, Palette.Lime, MiniGameIcons.Play, "RESUME", 70 * k);
+        var exitHome = Button(exitCard.Node, "Home", new Vector2(0.5f, 0.5f), new Vector2(0, -160) * k, new Vector2(600, 180) * k, Palette.Sky, MiniGameIcons.Home, "HOME", 70 * k);
 
         // ---- game-over card
         var over = Layer(canvas, "gameOverMenu");
