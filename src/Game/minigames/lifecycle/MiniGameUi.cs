@@ -147,7 +147,7 @@ public static class MiniGameUi
         var titlePlate = Plate(start, "Title", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(920, 250) * k, look.Accent, 56 * k);
         Text(titlePlate.Node, "TitleText", look.Title, 104 * k, Palette.Highlight, Vector2.Zero, new Vector2(900, 220) * k, outline: true);
         if (look.Emblem != null)
-            Image(start, "Emblem", look.Emblem, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(520, 520) * k);
+            Image(start, "Emblem", look.Emblem, new Vector2(0.5f, 0.565f), Vector2.Zero, new Vector2(440, 440) * k);
         // The best score rides above the title, clear of the keys strip, the emblem and the play button.
         var bestPill = Plate(start, "BestPill", new Vector2(0.5f, 0.8f), new Vector2(0, 205) * k, new Vector2(420, 100) * k, Palette.Sunflower, 50 * k);
         Image(bestPill.Node, "Star", MiniGameIcons.Star, new Vector2(0, 0.5f), new Vector2(60, 0) * k, new Vector2(76, 76) * k);
