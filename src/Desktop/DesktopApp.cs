@@ -10,6 +10,7 @@ public static class DesktopApp
 {
     public const float ScreenshotDelta = 1f / 60f;
     public const float MaxFrameDelta = 0.1f;
+    private static readonly TimeSpan NativeTrimEvery = TimeSpan.FromSeconds(10);
 
     public static int Run(LaunchOptions o)
     {
@@ -57,7 +58,7 @@ public static class DesktopApp
         {
             // Before the first scene: the banners read their servers when their scene is built.
             using var promo = Promotion.PromoSetup.Apply(o, dataDir, log, window);
-            return screenshot ? RunScreenshot(o, table, first, dataDir, shotPath, log, window) : RunWindow(o, table, first, dataDir, log, window);
+            return screenshot ? RunScreenshot(o, table, first, dataDir, shotPath, log, window, promo) : RunWindow(o, table, first, dataDir, log, window, promo);
         }
         finally
         {
@@ -110,7 +111,8 @@ public static class DesktopApp
         return rt;
     }
 
-    private static int RunWindow(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window)
+    private static int RunWindow(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, CountingLog log, RaylibWindow window,
+        Promotion.BuiltInPromo? promo)
     {
         var input = new RaylibInput(window, log);
         using var audio = new RaylibAudio(log, open: !o.Mute);
@@ -119,7 +121,7 @@ public static class DesktopApp
         session.Attach(rt, RaylibClipboard.Set);
         input.Screen = rt.Screen;
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
-        // Half a second after a scene switch the old scene's buffers are freed: give their pages back.
+        // Half a second after a scene switch the old scene is gone: give its memory back.
         int trimIn = 0;
         rt.SceneLoaded += scene => { window.SetTitle(scene.Name); trimIn = 30; };
         rt.OpenSceneNow(first.BuildIndex);
@@ -139,8 +141,10 @@ public static class DesktopApp
         };
         int frame = 0;
         var budget = new AllocationBudget();
+        var sinceTrim = Stopwatch.StartNew();
         while (!window.ShouldClose && !session.QuitRequested)
         {
+            promo?.Pump();
             budget.Tick();
             if (input.WentDown(Key.F12))
             {
@@ -151,7 +155,8 @@ public static class DesktopApp
             if (frame % 30 == 0 && window.Placement is var now && now != placement) { placement = now; placementFile.Save(now); }
             // A scene of the other orientation takes a render target of another shape: give the old one's pages back.
             if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; trimIn = 30; }
-            if (trimIn > 0 && --trimIn == 0) NativeHeap.Trim();
+            if (trimIn > 0 && --trimIn == 0) ProcessMemory.Release();
+            if (sinceTrim.Elapsed >= NativeTrimEvery) { ProcessMemory.TrimNative(); sinceTrim.Restart(); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -193,14 +198,17 @@ public static class DesktopApp
         }
     }
 
-    private static void WaitForWeb(HttpWebLoader web)
+    // The promotion's cards are drawn on this thread, so a wait for its server keeps drawing them.
+    private static void WaitForWeb(HttpWebLoader web, Promotion.BuiltInPromo? promo)
     {
         var clock = Stopwatch.StartNew();
         var limit = web.Timeout + TimeSpan.FromSeconds(1);
-        while (web.Pending > web.Queued && clock.Elapsed < limit) Thread.Sleep(1);
+        while (web.Pending > web.Queued && clock.Elapsed < limit)
+            if (promo == null || !promo.Pictures.Pump()) Thread.Sleep(1);
     }
 
-    private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, string path, CountingLog log, RaylibWindow window)
+    private static int RunScreenshot(LaunchOptions o, SceneTable table, SceneTable.Entry first, string dataDir, string path, CountingLog log, RaylibWindow window,
+        Promotion.BuiltInPromo? promo)
     {
         var fake = new FakeInput();
         using var audio = new RaylibAudio(log, open: o.Audio && !o.Mute);
@@ -225,7 +233,8 @@ public static class DesktopApp
                 }
             }
             // A scripted run waits for the network between frames, so the same script gives the same picture.
-            if (rt.Web is HttpWebLoader web) WaitForWeb(web);
+            promo?.Pump();
+            if (rt.Web is HttpWebLoader web) WaitForWeb(web, promo);
             audio.Tick(ScreenshotDelta);
             dev.FrameMilliseconds = ScreenshotDelta * 1000.0;
             bool last = f == o.Frames;

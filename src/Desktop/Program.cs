@@ -7,7 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        NativeHeap.Configure();
+        ProcessMemory.Configure();
         var scene = new Option<string?>("--scene") { Description = "First scene: a build index or a name from the scene table (default: the loading screen)." };
         var aspect = new Option<string>("--aspect") { Description = "Virtual phone screen shape: 16:9, 4:3, 18:9 or 19.5:9.", DefaultValueFactory = _ => "16:9" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings, log and analytics (default: the user's data folder)." };

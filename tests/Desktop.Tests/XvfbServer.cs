@@ -26,22 +26,23 @@ public sealed class XvfbServer : IDisposable
     public XvfbServer()
     {
         if (!Available) return;
-        Number = FreeDisplayNumber();
-        GoodAuthority = Path.Combine(_dir, "good");
-        WrongAuthority = Path.Combine(_dir, "wrong");
-        AddCookie(GoodAuthority);
-        AddCookie(WrongAuthority);
-        _server = Process.Start(new ProcessStartInfo("Xvfb", $":{Number} -auth {GoodAuthority} -nolisten tcp -screen 0 1280x1024x24")
+        // The server takes a free display itself and says which (-displayfd): a number picked here
+        // could be taken by another virtual display on the machine before the server starts.
+        string cookie = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+        string serverAuthority = Path.Combine(_dir, "server");
+        AddCookie(serverAuthority, 0, cookie);
+        _server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -auth {serverAuthority} -nolisten tcp -screen 0 1280x1024x24")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
         _server.BeginErrorReadLine();
-        _server.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{Number}";
-        var watch = Stopwatch.StartNew();
-        while (!File.Exists(socket) && watch.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(50);
-        Thread.Sleep(200);
+        var line = _server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
+        Number = int.Parse(line!.Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        GoodAuthority = Path.Combine(_dir, "good");
+        WrongAuthority = Path.Combine(_dir, "wrong");
+        AddCookie(GoodAuthority, Number, cookie);
+        AddCookie(WrongAuthority, Number, Convert.ToHexString(RandomNumberGenerator.GetBytes(16)));
     }
 
     public int Number { get; }
@@ -56,19 +57,13 @@ public sealed class XvfbServer : IDisposable
         Directory.Delete(_dir, true);
     }
 
-    private void AddCookie(string file)
+    private static void AddCookie(string file, int display, string cookie)
     {
-        using var p = Process.Start(new ProcessStartInfo("xauth", ["-q", "-f", file, "add", $":{Number}", ".", Convert.ToHexString(RandomNumberGenerator.GetBytes(16))])
+        using var p = Process.Start(new ProcessStartInfo("xauth", ["-q", "-f", file, "add", $":{display}", ".", cookie])
         {
             RedirectStandardError = true,
         })!;
         p.WaitForExit();
-    }
-
-    private static int FreeDisplayNumber()
-    {
-        for (int n = 40 + Random.Shared.Next(200); ; n++)
-            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return n;
     }
 
     private static bool OnPath(string tool) =>

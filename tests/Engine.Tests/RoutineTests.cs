@@ -119,6 +119,7 @@ public class RoutineTests
         var (rt, h) = Make();
         h.Invoke(h.Once, 0.3f);
         Assert.True(h.IsInvoking(nameof(Host.Once)));
+        Assert.True(h.IsInvoking(h.Once));
         rt.Time.TimeScale = 0;
         rt.StepFor(1f, 0.05f);
         Assert.Empty(h.Seen);
@@ -211,6 +212,11 @@ public class RoutineTests
         h.StopRoutines(nameof(Host.Waiter));
         rt.StepFor(1f, 0.05f);
         Assert.Equal(new[] { "begin" }, h.Seen);
+        // And the other way round: started by name, asked and stopped typed.
+        h.StartRoutine(nameof(Host.Waiter));
+        Assert.True(h.IsRoutineRunning(h.Waiter));
+        h.StopRoutines(h.Waiter);
+        Assert.False(h.IsRoutineRunning(nameof(Host.Waiter)));
 
         var e = Assert.Throws<MissingMethodException>(() => h.StartRoutine("Waitr"));
         Assert.Contains("Host", e.Message);

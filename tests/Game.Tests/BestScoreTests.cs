@@ -50,6 +50,14 @@ public class BestScoreTests
             hub.Open(Scenes.Main).StepSeconds(0.5f);
             Assert.Equal("BEST 7", hub.AnyNode("Game3").Find("Face/Best/BestText")!.RequireComponent<UiText>().Text);
             Assert.Null(hub.AnyNode("Game2").Find("Face/Best"));
+            // The sticker sits inside its tile and clear of the tile's picture.
+            var face = hub.AnyNode("Game3").Find("Face")!;
+            var tile = face.RequireComponent<UiButton>().ScreenRect;
+            var sticker = face.Find("Best")!.RequireComponent<UiPanel>().ScreenRect;
+            var picture = face.Find("Icon")!.RequireComponent<UiImage>().ScreenRect;
+            Assert.True(sticker.X >= tile.X && sticker.X + sticker.Width <= tile.X + tile.Width
+                && sticker.Y >= tile.Y && sticker.Y + sticker.Height <= tile.Y + tile.Height, $"sticker {sticker} outside tile {tile}");
+            Assert.True(sticker.Y >= picture.Y + picture.Height, $"sticker {sticker} over the picture {picture}");
         }
         finally { Directory.Delete(folder, true); }
     }

@@ -92,6 +92,9 @@ public class FootballRulesTests
         Assert.Equal(video, f.Ctrl.watchVideoText!.ActiveSelf);
         Assert.True(f.H.Audio.WasPlayed(sound));
         Assert.Equal(goal == FootballBallScript.LeftGoal ? "0 : 3" : "3 : 0", f.ScoreText);
+        // A match keeps no best score: the card has no "BEST 0" line under a fixed result.
+        Assert.False(f.H.AnyNode("gameOverBestDisplay").ActiveInHierarchy);
+        Assert.False(f.H.AnyNode("NewBest").ActiveInHierarchy);
 
         // The relaunch still pending from the last goal does nothing now, and the menu sound follows.
         f.H.Audio.Clear();

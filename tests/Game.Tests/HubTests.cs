@@ -47,6 +47,8 @@ public class HubTests
         var (h, hub) = OpenHub();
         Assert.NotEmpty(hub.buttons);
         Assert.All(hub.buttons, b => Assert.False(b.Interactable));
+        // Held for a moment as the hub opens, the tiles still show their own colours, not a grey flash.
+        Assert.All(hub.buttons, b => Assert.Equal(Color.White, b.DisabledTint));
         h.StepSeconds(0.45f);
         Assert.All(hub.buttons, b => Assert.False(b.Interactable));
         h.StepSeconds(0.1f);

@@ -32,6 +32,10 @@ public class MinigameSecretSceneTests
 
         // Standing still, the next spike knocks it back.
         Assert.True(h.StepUntil(() => s.score == 0, 600));
+        // The knock throws sparks from the cube.
+        var sparks = h.Node("HitBurst").RequireComponent<ParticleEffect>();
+        Assert.True(sparks.ParticleCount > 0);
+        Assert.True(Vector3.Distance(sparks.Node.Position, s.cube.Position) < 0.5f);
         Assert.True(CubeJumpScript.best >= 3);
         Assert.Equal("0", s.scoreText!.Text);
         h.AssertNoErrors();

@@ -19,7 +19,7 @@ public class PongTests
         Assert.Equal(-half, f.Ctrl.leftWall!.Position.X, 3);
         Assert.Equal(half, f.Ctrl.rightWall!.Position.X, 3);
         Assert.Equal(new Vector3(0, top, 0), f.Ctrl.topWall!.Position);
-        Assert.Equal(-top + 2 * top / 5, f.Paddle.Position.Y, 3);
+        Assert.Equal(-top + 2 * top / 5, f.Paddle.Position.Y, 1e-3f);
         Assert.Equal(top - 1, f.Ctrl.ballSpawner!.Position.Y, 3);
         Assert.Equal(-half + 2, PongMiniGameScript.playerLeftClampX, 3);
         Assert.Equal(half - 2, PongMiniGameScript.playerRightClampX, 3);

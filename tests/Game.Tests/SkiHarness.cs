@@ -23,7 +23,8 @@ public sealed class SkiHarness
     public IEnumerable<Node> Trees => Slope.Where(n => n.Name == "Border");
     public IEnumerable<Node> Gems => Slope.Where(n => n.Name == "Diamond");
 
-    public Vector2 FreeScreenPoint => new(H.Rt.Screen.Width * 0.5f, H.Rt.Screen.Height * 0.45f);
+    /// <summary>Open snow below the pause card and above the banner strip: a tap there is the game's own.</summary>
+    public Vector2 FreeScreenPoint => new(H.Rt.Screen.Width * 0.5f, H.Rt.Screen.Height * 0.2f);
 
     public bool Click(string menu, string button) =>
         H.AnyNode(menu).Find(button + "/Face")!.RequireComponent<UiButton>().Click();

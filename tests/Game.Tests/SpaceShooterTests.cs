@@ -299,6 +299,27 @@ public class SpaceShooterTests
     }
 
     [Fact]
+    public void The_sky_drifts_and_twinkles_on_the_start_menu_in_game_time_and_stands_still_while_time_does()
+    {
+        var f = new SpaceShooterFixture();
+        var sky = f.H.Behaviour<Starfield>();
+        (float Y, float A, float B) Look() => (sky.layers[1].LocalPosition.Y, sky.twinkle[0].Color.A, sky.twinkle[2].Color.A);
+
+        var before = Look();
+        f.H.StepSeconds(0.7f);
+        var after = Look();
+        Assert.False(SpaceShooterScript.Running);
+        Assert.NotEqual(before.Y, after.Y);
+        Assert.NotEqual(before.A, after.A);
+        // The two halves of the near stars are out of step.
+        Assert.NotEqual(after.A, after.B);
+
+        f.H.Rt.Time.TimeScale = 0;
+        f.H.Step(30);
+        Assert.Equal(after, Look());
+    }
+
+    [Fact]
     public void The_back_key_pause_clears_and_restores_the_run_and_freezes_meteors_and_bullets()
     {
         var f = new SpaceShooterFixture().Play();
@@ -329,6 +350,28 @@ public class SpaceShooterTests
         int fired = f.Plays("shootingSound");
         f.H.StepSeconds(0.6f);
         Assert.Equal(fired, f.Plays("shootingSound"));
+    }
+
+    [Fact]
+    public void A_pause_during_the_start_sequence_resumes_into_the_sequence_not_into_play()
+    {
+        var f = new SpaceShooterFixture();
+        Assert.True(f.Click("startMenu", "Play"));
+        f.H.StepSeconds(0.3f);
+        f.H.PressBack();
+        f.H.Step(2).PressBack();
+        Assert.True(f.Click("exitMenu", "Resume"));
+        f.H.Step();
+        Assert.False(SpaceShooterScript.Running);
+        // The ship has not arrived yet: the keys do not fly it.
+        var at = f.Ship.Position;
+        f.H.Input.HoldKey(Key.Right);
+        f.H.StepSeconds(0.5f);
+        f.H.Input.ReleaseKey(Key.Right);
+        f.H.Step();
+        Assert.Equal(at, f.Ship.Position);
+        // The rocks begin when the sequence says, 2.3 s of game time after Play.
+        Assert.True(f.H.StepUntil(() => SpaceShooterScript.Running, 120));
     }
 
     [Fact]

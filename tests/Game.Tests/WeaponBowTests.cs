@@ -35,6 +35,7 @@ public class WeaponBowTests
     [InlineData(0.0f)]
     [InlineData(1.2f)]
     [InlineData(2.6f)]
+    [InlineData(3.1f)]
     public void Pulling_the_string_back_and_letting_go_where_it_now_is_shoots(float back)
     {
         var (h, b, _) = Open();

@@ -14,7 +14,7 @@ public sealed class WeaponHarness
 {
     public const float Dt = GameHarness.Frame;
 
-    private WeaponHarness(int toyInt, float aspect, bool editor, Action<Runtime>? extra, bool weapons)
+    private WeaponHarness(int toyInt, float aspect, bool editor, Action<Runtime>? extra, bool weapons, string? dataFolder)
     {
         var scenes = new SceneTable().Add(1, "weapons", ScreenOrientation.Landscape, rt =>
         {
@@ -27,7 +27,7 @@ public sealed class WeaponHarness
             else rt.Templates.Register(WeaponTemplates.ToyInst, ToyInstTemplate.Build);
             extra?.Invoke(rt);
         });
-        G = new GameHarness(editor: editor, aspect: aspect, scenes: scenes);
+        G = new GameHarness(editor: editor, aspect: aspect, scenes: scenes, dataFolder: dataFolder);
         _TheGame.ToyInt = toyInt;
         _TheGame.MenuInt = 2;
         G.Rt.OpenSceneNow(1);
@@ -36,14 +36,25 @@ public sealed class WeaponHarness
     }
 
     /// <param name="weapons">False registers only "ToyInst", as if no weapon template could be loaded.</param>
-    public static WeaponHarness Open(int toyInt, float aspect = 16f / 9f, bool editor = false, Action<Runtime>? extra = null, bool weapons = true) =>
-        new(toyInt, aspect, editor, extra, weapons);
+    public static WeaponHarness Open(int toyInt, float aspect = 16f / 9f, bool editor = false, Action<Runtime>? extra = null, bool weapons = true,
+        string? dataFolder = null) =>
+        new(toyInt, aspect, editor, extra, weapons, dataFolder);
+
+    /// <summary>Leaves this weapon view and opens <paramref name="toyInt"/> in a new one, as the main scene does.</summary>
+    public void Reopen(int toyInt)
+    {
+        Rt.Destroy(View);
+        Step(0.1f);
+        _TheGame.ToyInt = toyInt;
+        View = Rt.Templates.Instantiate(WeaponTemplates.ToyInst, Rt.Find("TheGame"))!;
+        G.Step();
+    }
 
     public GameHarness G { get; }
     public Runtime Rt => G.Rt;
     public FakeHost Host => G.Host;
     public RecordingAudioOutput Audio => G.Audio;
-    public Node View { get; }
+    public Node View { get; private set; }
     public _toyInst ViewBehaviour => View.GetComponent<_toyInst>()!;
     public Node? Weapon => View.Children.FirstOrDefault(c => c.Name.EndsWith("(Clone)", StringComparison.Ordinal));
     public T Controller<T>() where T : class => Weapon!.GetComponentInChildren<T>()!;

@@ -195,4 +195,25 @@ public class WeaponMagazineTests
         Assert.Contains("metakStart", h.States("metak"));
         Assert.Equal("metakiddle", h.States("metak").Last());
     }
+
+    [Fact]
+    public void Weapon_10s_drum_shows_as_many_rounds_as_the_counter_through_shots_changes_and_dry_pulls()
+    {
+        var (h, c) = Open(10);
+        int Pips() => Enumerable.Range(1, 14).Count(i => h.IndicatorShown("metak" + i));
+        void Same(string when) => Assert.True(Pips() == Math.Max(0, c.brojMetaka), $"{when}: {Pips()} rounds in the drum, counter {c.brojMetaka}");
+        Same("opened");
+        Ready(h);
+        Fire(h, 5);
+        Same("five manual shots");
+        h.Tap("magacin"); h.Step(0.7f);
+        Same("magazine out, refilled");
+        h.Tap("magacin");
+        _TheGame.autoB = true;
+        Fire(h, 16, 0.35f);
+        Same("automatic past empty");
+        h.Tap("magacin");
+        Fire(h, 2, 0.35f);
+        Same("automatic with the magazine out");
+    }
 }

@@ -68,7 +68,7 @@ public class WeaponShotFeelTests
     }
 
     [Fact]
-    public void The_revolver_keeps_its_casings_and_turns_its_drum_at_each_shot()
+    public void The_revolver_keeps_its_casings_and_turns_its_drum_and_drops_its_hammer_at_each_shot()
     {
         var h = WeaponHarness.Open(1);
         h.Tap("magacin"); h.Tap("moon"); h.Step(1.0f); h.Tap("magacin");
@@ -77,5 +77,6 @@ public class WeaponShotFeelTests
         h.Tap("okidac"); h.Step(0.4f);
         Assert.Null(h.Weapon!.GetComponent<CasingEjector>());
         Assert.Equal(2, h.States("magacin").Count(s => s == ShotFeel.TurnState));
+        Assert.Equal(2, h.States("repetir").Count(s => s == ShotFeel.CycleState));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Engine.Raylib;
@@ -13,42 +14,111 @@ namespace ToyArcade.Desktop.Promotion;
 public sealed class PromoPictures
 {
     public const int Width = 960, Height = 320;
+    /// <summary>Folder of drawn cards beside the settings, so only a new build draws them again.</summary>
+    public const string CacheFolder = "promo-cards";
 
     private static readonly Color Ink = Palette.Outline;
     private static readonly string[] Calls = { "", "PLAY NOW", "FREE TO PLAY", "TAP TO OPEN" };
+    private static readonly TimeSpan WaitForCard = TimeSpan.FromSeconds(5);
     private readonly RaylibWindow _window;
-    private readonly Dictionary<(PromoItem, int), byte[]> _made = new();
+    private readonly string? _cacheDir;
+    private readonly ILog? _log;
+    private readonly ConcurrentDictionary<(PromoItem, int), TaskCompletionSource<byte[]>> _cards = new();
+    private readonly ConcurrentQueue<(PromoItem, int)> _toDraw = new();
     private VectorDrawing? _dots;
+    private bool _planned;
 
-    public PromoPictures(RaylibWindow window) => _window = window;
-
-    /// <summary>
-    /// Draws every card first (the GPU wants the main thread), then encodes them side by side: the
-    /// server must have them all before the first scene asks.
-    /// </summary>
-    public void Prepare(IEnumerable<(PromoItem Item, int Variant)> cards)
+    public PromoPictures(RaylibWindow window, string? dataDir = null, ILog? log = null)
     {
-        var drawn = new List<((PromoItem, int) Key, Image Picture)>();
-        foreach (var c in cards.Distinct())
-        {
-            if (_made.ContainsKey(c)) continue;
-            var picture = _window.RenderPicture(Width, Height, p => Draw(p, c.Item, c.Variant));
-            drawn.Add((c, picture));
-        }
-        var pngs = new byte[drawn.Count][];
-        Parallel.For(0, drawn.Count, i =>
-        {
-            Grain(drawn[i].Picture, drawn[i].Key.Item2);
-            pngs[i] = Game.Ads.PngCodec.Encode(drawn[i].Picture);
-        });
-        for (int i = 0; i < drawn.Count; i++) _made[drawn[i].Key] = pngs[i];
+        _window = window;
+        _log = log;
+        _cacheDir = dataDir == null ? null : Path.Combine(dataDir, CacheFolder);
     }
 
-    /// <summary>The PNG of one card (drawn now if <see cref="Prepare"/> did not).</summary>
-    public byte[] Png(PromoItem item, int variant)
+    /// <summary>Cards still to draw.</summary>
+    public int Waiting => _toDraw.Count;
+
+    /// <summary>
+    /// Takes the cards the server will offer: those drawn by this build before come from the cache at
+    /// once; the rest wait for <see cref="Pump"/>, so the first frame never waits for the art.
+    /// </summary>
+    public void Plan(IEnumerable<(PromoItem Item, int Variant)> cards)
     {
-        if (!_made.ContainsKey((item, variant))) Prepare(new[] { (item, variant) });
-        return _made[(item, variant)];
+        var keep = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var c in cards.Distinct())
+        {
+            var tcs = new TaskCompletionSource<byte[]>(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (!_cards.TryAdd(c, tcs)) continue;
+            var file = CachePath(c);
+            if (file != null) keep.Add(Path.GetFileName(file));
+            if (file != null && StoredFile.TryRead(file, 8 * 1024 * 1024, out var png, out _) == StoredFileStatus.Read && png.Length > 50000)
+                tcs.SetResult(png);
+            else _toDraw.Enqueue(c);
+        }
+        // The first plan is the whole offer: cards of other builds can go.
+        if (!_planned) RemoveStale(keep);
+        _planned = true;
+    }
+
+    /// <summary>
+    /// Main thread, once a frame: draws one waiting card (the GPU wants this thread) and leaves its
+    /// grain and PNG encoding to a worker. True while cards are left.
+    /// </summary>
+    public bool Pump()
+    {
+        if (!_toDraw.TryDequeue(out var c)) return false;
+        var picture = _window.RenderPicture(Width, Height, p => Draw(p, c.Item1, c.Item2));
+        var tcs = _cards[c];
+        Task.Run(() =>
+        {
+            Grain(picture, c.Item2);
+            var png = Game.Ads.PngCodec.Encode(picture);
+            tcs.TrySetResult(png);
+            if (CachePath(c) is { } file && AtomicFile.Write(file, png) is { } problem)
+                _log?.Warn($"Promotion card not kept in {CacheFolder}: {problem}");
+        });
+        return !_toDraw.IsEmpty;
+    }
+
+    /// <summary>Draws every waiting card now (tests, tools).</summary>
+    public void DrawAll()
+    {
+        while (Pump()) { }
+    }
+
+    /// <summary>
+    /// The PNG of one card, from any thread: waits a little for one being drawn; null when it is not
+    /// ready (the server then answers "try later"). A card never planned is planned now.
+    /// </summary>
+    public byte[]? Png(PromoItem item, int variant)
+    {
+        if (!_cards.ContainsKey((item, variant))) Plan(new[] { (item, variant) });
+        var task = _cards[(item, variant)].Task;
+        return task.Wait(WaitForCard) ? task.Result : null;
+    }
+
+    // Named after what is drawn and the build that drew it, so new art never meets an old card.
+    private string? CachePath((PromoItem Item, int Variant) c)
+    {
+        if (_cacheDir == null) return null;
+        var key = $"{c.Item.Title}|{c.Item.Tagline}|{c.Item.Color}|{c.Variant}|{Width}x{Height}|"
+                  + $"{typeof(PromoPictures).Assembly.ManifestModule.ModuleVersionId}|{typeof(PromoItem).Assembly.ManifestModule.ModuleVersionId}";
+        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(key)))[..16];
+        return Path.Combine(_cacheDir, $"card-{hash}.png");
+    }
+
+    private void RemoveStale(HashSet<string> keep)
+    {
+        if (_cacheDir == null || !Directory.Exists(_cacheDir)) return;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(_cacheDir, "card-*.png"))
+                if (!keep.Contains(Path.GetFileName(f))) File.Delete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warn($"Old promotion cards not cleaned: {e.Message}");
+        }
     }
 
     private void Draw(ScreenPainter p, PromoItem item, int variant)
@@ -99,7 +169,7 @@ public sealed class PromoPictures
         for (int i = 0; i < px.Length; i += 4)
         {
             seed ^= seed << 13; seed ^= seed >> 17; seed ^= seed << 5;
-            int n = (int)(seed % 5) - 2;
+            int n = (int)(seed % 3) - 1;
             px[i] = (byte)Math.Clamp(px[i] + n, 0, 255);
             px[i + 1] = (byte)Math.Clamp(px[i + 1] + n, 0, 255);
             px[i + 2] = (byte)Math.Clamp(px[i + 2] + n, 0, 255);

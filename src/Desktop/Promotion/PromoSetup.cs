@@ -15,8 +15,8 @@ public static class PromoSetup
 {
     public const string SettingFileName = "promo.json";
 
-    /// <summary>Sets <see cref="PromoSources"/>; returns the built-in server when one was started (dispose it at exit).</summary>
-    public static PromoServer? Apply(LaunchOptions o, string dataDir, ILog log, RaylibWindow window)
+    /// <summary>Sets <see cref="PromoSources"/>; returns the built-in promotion when one was started (pump it each frame, dispose it at exit).</summary>
+    public static BuiltInPromo? Apply(LaunchOptions o, string dataDir, ILog log, RaylibWindow window)
     {
         PromoSources.CarouselLocation = "";
         PromoSources.DownloaderLocations = Array.Empty<string>();
@@ -34,16 +34,17 @@ public static class PromoSetup
             log.Info($"Promotion servers: {string.Join(", ", trimmed)}.");
             return null;
         }
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var pictures = new PromoPictures(window);
-        pictures.Prepare(BuiltInPromotion.Carousel.Select(i => (i, 1))
+        // Cards drawn by this build before come from the data folder; the rest are drawn one a frame
+        // from the first frame on (the loading screen), so the window never waits for them.
+        var pictures = new PromoPictures(window, dataDir, log);
+        pictures.Plan(BuiltInPromotion.Carousel.Select(i => (i, 1))
             .Concat(BuiltInPromotion.Servers.SelectMany(s => new[] { (s.Item, 1), (s.Item, 2), (s.Item, 3) })));
+        if (pictures.Waiting > 0) log.Info($"Promotion cards: {pictures.Waiting} to draw.");
         var server = PromoServer.Start(pictures.Png, log);
         if (server == null) return null;
         PromoSources.CarouselLocation = server.Root;
         PromoSources.DownloaderLocations = server.DownloaderLocations;
-        log.Info($"Promotion pictures drawn in {clock.ElapsedMilliseconds} ms.");
-        return server;
+        return new BuiltInPromo(server, pictures);
     }
 
     /// <summary>The servers of the setting file: <c>{ "urls": ["https://...", ...] }</c>; none when it is missing or unusable.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -40,6 +41,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly ILog _log;
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<ClipSound> _clips = new();
+    // This device's copies of the clips, keyed by the clip: a second device in the process makes its own.
+    private readonly ConditionalWeakTable<AudioClip, ClipSound> _loaded = new();
     private readonly List<int> _finished = new();
     private int _next = 1;
     private double _now;
@@ -61,7 +64,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         int id = _next++;
         var v = new Voice { Loop = loop, End = _now + clip.Length / Math.Max(0.01f, Math.Abs(pitch)) };
         _voices[id] = v;
-        if (!Ready || clip.Samples.Length == 0) return id;
+        if (!Ready || clip.Pcm.Length == 0) return id;
         try
         {
             var cs = Load(clip, loop);
@@ -121,10 +124,10 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// </summary>
     private ClipSound Load(AudioClip clip, bool loop)
     {
-        if (clip.BackendHandle is not ClipSound cs)
+        if (!_loaded.TryGetValue(clip, out var cs))
         {
             cs = new ClipSound();
-            clip.BackendHandle = cs;
+            _loaded.Add(clip, cs);
             _clips.Add(cs);
         }
         if (loop && cs.Wav == null) MakeWav(cs, clip);
@@ -132,16 +135,9 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         return cs;
     }
 
-    private static short[] Pcm(AudioClip clip)
-    {
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
-        return pcm;
-    }
-
     private static void MakeBase(ClipSound cs, AudioClip clip)
     {
-        var pcm = Pcm(clip);
+        var pcm = clip.Pcm;
         fixed (short* p = pcm)
         {
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
@@ -154,7 +150,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private static void MakeWav(ClipSound cs, AudioClip clip)
     {
         // A whole WAV file in native memory: music streams read from it for as long as they play.
-        var pcm = Pcm(clip);
+        var pcm = clip.Pcm;
         cs.WavSize = 44 + pcm.Length * 2;
         cs.Wav = (byte*)NativeMemory.Alloc((nuint)cs.WavSize);
         var span = new Span<byte>(cs.Wav, cs.WavSize);
@@ -233,6 +229,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             if (cs.Wav != null) NativeMemory.Free(cs.Wav);
         }
         _clips.Clear();
+        _loaded.Clear();
         CloseAudioDevice();
     }
 }

@@ -1,9 +1,10 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace ToyArcade.Engine.Raylib;
 
-/// <summary>GPU copies of engine images, kept on the image's backend handle and refreshed when its version moves.</summary>
+/// <summary>GPU copies of engine images, kept in a table keyed by the image and refreshed when its version moves.</summary>
 internal static unsafe class TextureCache
 {
     private sealed class Entry
@@ -15,11 +16,13 @@ internal static unsafe class TextureCache
     }
 
     private static readonly List<Entry> All = new();
+    // Cleared with the textures when the window closes, so a second window makes its own.
+    private static readonly ConditionalWeakTable<Engine.Image, Entry> ByImage = new();
 
     /// <summary>The texture, clamped at its edges or, for scrolled pictures, <paramref name="repeat"/>ing.</summary>
     public static Texture2D Get(Engine.Image image, bool repeat = false)
     {
-        if (image.BackendHandle is Entry e)
+        if (ByImage.TryGetValue(image, out var e))
         {
             if (e.Repeat != repeat)
             {
@@ -47,7 +50,7 @@ internal static unsafe class TextureCache
         SetTextureFilter(tex, TextureFilter.Bilinear);
         SetTextureWrap(tex, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         e = new Entry { Texture = tex, Version = image.Version, Repeat = repeat, Owner = new WeakReference<Engine.Image>(image) };
-        image.BackendHandle = e;
+        ByImage.AddOrUpdate(image, e);
         All.Add(e);
         return tex;
     }
@@ -72,5 +75,6 @@ internal static unsafe class TextureCache
     {
         foreach (var e in All) UnloadTexture(e.Texture);
         All.Clear();
+        ByImage.Clear();
     }
 }

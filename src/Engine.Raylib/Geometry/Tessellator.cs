@@ -111,6 +111,12 @@ internal static class Tessellator
     /// </summary>
     public static void Fill(TriangleList into, ReadOnlySpan<Vector2> pts, Color bottom, Color? top)
     {
+        Span<Vector2> unique = pts.Length <= 512 ? stackalloc Vector2[pts.Length] : new Vector2[pts.Length];
+        FillDistinct(into, WithoutRepeats(pts, closed: true, unique), bottom, top);
+    }
+
+    private static void FillDistinct(TriangleList into, ReadOnlySpan<Vector2> pts, Color bottom, Color? top)
+    {
         int n = pts.Length;
         if (n < 3) return;
         float minY = float.MaxValue, maxY = float.MinValue;
@@ -246,6 +252,12 @@ internal static class Tessellator
     /// </summary>
     public static void Stroke(TriangleList into, ReadOnlySpan<Vector2> pts, float width, bool closed, Color color, bool roundCaps = true)
     {
+        Span<Vector2> unique = pts.Length <= 512 ? stackalloc Vector2[pts.Length] : new Vector2[pts.Length];
+        StrokeDistinct(into, WithoutRepeats(pts, closed, unique), width, closed, color, roundCaps);
+    }
+
+    private static void StrokeDistinct(TriangleList into, ReadOnlySpan<Vector2> pts, float width, bool closed, Color color, bool roundCaps)
+    {
         int n = pts.Length;
         if (n < 2 || width <= 0) return;
         float hw = width * 0.5f;
@@ -285,6 +297,22 @@ internal static class Tessellator
             into.Vertex(at, default, 0, color); into.Vertex(pa, -da, r, color); into.Vertex(pb, -db, r, color);
             Fringe(into, pa, pb, -da, -db, r, da, db, color, color);
         }
+    }
+
+    /// <summary>
+    /// The outline without points that repeat the one before (a rounded rectangle whose sides are all
+    /// corner has them). A zero-length edge has no direction: its made-up normal skews the miters of
+    /// the points around it, and the fringe then folds a sliver of fill over itself, a dark hairline
+    /// across translucent shapes.
+    /// </summary>
+    internal static ReadOnlySpan<Vector2> WithoutRepeats(ReadOnlySpan<Vector2> pts, bool closed, Span<Vector2> buffer)
+    {
+        const float Same = 1e-6f; // a thousandth of a unit: nothing a pixel shows
+        int n = 0;
+        for (int i = 0; i < pts.Length; i++)
+            if (n == 0 || Vector2.DistanceSquared(pts[i], buffer[n - 1]) > Same) buffer[n++] = pts[i];
+        while (closed && n > 1 && Vector2.DistanceSquared(buffer[n - 1], buffer[0]) <= Same) n--;
+        return buffer[..n];
     }
 
     private static Vector2 Dir(Vector2 a, Vector2 b)

@@ -88,6 +88,9 @@ public abstract class Behaviour : Component
     public void StopRoutine(Routine routine) => Runtime.Routines.Stop(routine);
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);
     public bool IsRoutineRunning(string name) => Runtime.Routines.IsRunning(this, name);
+    /// <summary>Typed forms of the two above, by the routine method's name.</summary>
+    public void StopRoutines(Func<IEnumerator> routine) => StopRoutines(routine.Method.Name);
+    public bool IsRoutineRunning(Func<IEnumerator> routine) => IsRoutineRunning(routine.Method.Name);
 
     // ---- delayed calls ----
 
@@ -101,6 +104,7 @@ public abstract class Behaviour : Component
     public void CancelInvoke(Action call) => Runtime.Invokes.Cancel(this, call.Method.Name);
     public void CancelInvoke() => Runtime.Invokes.Cancel(this, null);
     public bool IsInvoking(string methodName) => Runtime.Invokes.IsInvoking(this, methodName);
+    public bool IsInvoking(Action call) => Runtime.Invokes.IsInvoking(this, call.Method.Name);
     public bool IsInvoking() => Runtime.Invokes.IsInvoking(this, null);
 
     // ---- host messages ----

@@ -16,7 +16,6 @@ public sealed class Image
     /// <summary>Rows top to bottom, 4 bytes per pixel.</summary>
     public byte[] Pixels { get; }
     public int Version { get; private set; }
-    public object? BackendHandle { get; set; }
 
     public void MarkChanged() => Version++;
 

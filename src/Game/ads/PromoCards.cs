@@ -21,6 +21,8 @@ public static class PromoCards
     {
         var button = Plate(parent, name, anchor, pivot, offset, size);
         var link = button.Node.AddComponent<_bannerURL>();
+        // Tagged from the start: the card is hidden until its first picture, and its own start comes then.
+        button.Node.Tag = _bannerURL.BannerTag;
         button.OnClick = link.openHere;
         picture = Inset<UiRawImage>(button.Node, size);
         button.Node.SetActive(false);

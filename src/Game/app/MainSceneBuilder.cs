@@ -77,38 +77,18 @@ public static class MainSceneBuilder
         // Ambient hexes drifting up across the whole view.
         var ambient = rt.CreateNode("HexParticle");
         ambient.LocalPosition = new Vector3(0, -5.6f, 2);
-        var a = ambient.AddComponent<ParticleEffect>();
-        a.Shape = ParticleShapeKind.Hex;
-        a.MaxParticles = 80;
-        a.PlayOnAwake = true;
-        a.RateOverTime = 5;
-        a.EmitBox = new Vector2(halfW, 0.2f);
+        var a = ambient.AddComponent(ParticlePresets.HexDrift(80, rate: 5, area: new Vector2(halfW, 0.2f), speed: (0.5f, 1.1f),
+            lifetime: (7, 11), size: (0.35f, 0.75f), spin: 30, Palette.Highlight.WithAlpha(0.55f), Palette.Highlight.WithAlpha(0f)));
         a.Direction = Vector3.UnitY;
         a.SpreadDegrees = 12;
-        a.SpeedMin = 0.5f; a.SpeedMax = 1.1f;
-        a.LifetimeMin = 7; a.LifetimeMax = 11;
-        a.SizeStart = 0.35f; a.SizeEnd = 0.75f;
-        a.SpinMin = -30; a.SpinMax = 30;
-        a.ColorStart = Palette.Highlight.WithAlpha(0.55f);
-        a.ColorEnd = Palette.Highlight.WithAlpha(0f);
         a.SortingOrder = -50;
 
         // Bright hexes sparkling round the title.
         var title = rt.CreateNode("hex");
         title.LocalPosition = new Vector3(0, 1.6f, 1);
-        var h = title.AddComponent<ParticleEffect>();
-        h.Shape = ParticleShapeKind.Hex;
-        h.MaxParticles = 60;
-        h.PlayOnAwake = true;
-        h.RateOverTime = 9;
-        h.EmitBox = new Vector2(5.6f, 2.2f);
+        var h = title.AddComponent(ParticlePresets.HexDrift(60, rate: 9, area: new Vector2(5.6f, 2.2f), speed: (0.2f, 0.7f),
+            lifetime: (1.4f, 2.6f), size: (0.42f, 0.05f), spin: 90, Palette.Sunflower.WithAlpha(0.95f), Palette.Pink.WithAlpha(0f)));
         h.SpreadDegrees = 180;
-        h.SpeedMin = 0.2f; h.SpeedMax = 0.7f;
-        h.LifetimeMin = 1.4f; h.LifetimeMax = 2.6f;
-        h.SizeStart = 0.42f; h.SizeEnd = 0.05f;
-        h.SpinMin = -90; h.SpinMax = 90;
-        h.ColorStart = Palette.Sunflower.WithAlpha(0.95f);
-        h.ColorEnd = Palette.Pink.WithAlpha(0f);
         h.SortingOrder = -40;
     }
 }

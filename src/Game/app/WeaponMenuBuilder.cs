@@ -107,7 +107,9 @@ internal static class WeaponMenuBuilder
         var canvas = AppNodes.Canvas(rt, "MenuUi", 1, page);
         PageButtons.Build(rt, page, canvas, panels.MiniGames1, panels.MoreGames1, panels.Privacy1, leftInset: 60);
         // The carousel's card between the panel buttons, where the screen is wide enough for one.
-        float gapFrom = 60 + 440 + 24, gapTo = rt.Screen.Width - 48 - 380 - 24 - 300 - 24;
+        var left = canvas.FindDeep("MiniGamesButton")!.GetComponent<UiElement>()!.ScreenRect;
+        var right = canvas.FindDeep("PrivacyButton")!.GetComponent<UiElement>()!.ScreenRect;
+        float gapFrom = left.X + left.Width + 24, gapTo = right.X - 24;
         var size = new Vector2(96 * Ads.PromoCards.PictureAspect, 96);
         if (gapTo - gapFrom >= size.X)
         {

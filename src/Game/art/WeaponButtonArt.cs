@@ -95,12 +95,21 @@ public static class WeaponButtonArt
     }
 
     /// <summary>The counter's plate: a dark pill with a bullet on its left; the number sits right of centre.</summary>
-    public static VectorDrawing CounterPlate(float width, float height)
+    /// <summary>The first-use hint's plate: the counter's dark rounded plate, without the bullet.</summary>
+    public static VectorDrawing HintPlate(float width, float height) => Plate(width, height, height * 0.4f);
+
+    private static VectorDrawing Plate(float width, float height, float radius)
     {
         var d = new VectorDrawing();
-        d.Add(new RoundedRectShape(new Vector2(0.05f, -0.08f), new Vector2(width, height), height * 0.5f) { Fill = Palette.Shadow });
-        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(width, height), height * 0.5f)
+        d.Add(new RoundedRectShape(new Vector2(0.05f, -0.08f), new Vector2(width, height), radius) { Fill = Palette.Shadow });
+        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(width, height), radius)
             { Fill = Palette.Night.WithAlpha(0.88f), FillTop = Palette.Night.Shade(0.15f).WithAlpha(0.88f), Outline = Palette.Highlight, OutlineWidth = Line * 1.4f });
+        return d;
+    }
+
+    public static VectorDrawing CounterPlate(float width, float height)
+    {
+        var d = Plate(width, height, height * 0.5f);
         var bullet = new VectorDrawing();
         bullet.Bullet(Vector2.Zero, 0.9f, 0.2f, new Vector2(0, 1), shadow: false);
         d.AddRange(WeaponArt.Placed(bullet, new Vector2(-width * 0.5f + height * 0.55f, 0), 0.9f));

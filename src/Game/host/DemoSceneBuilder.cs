@@ -48,47 +48,26 @@ public static class DemoSceneBuilder
 
         var muzzle = toy.CreateChild("Muzzle");
         muzzle.LocalPosition = new Vector3(3.35f, 0.25f, 0);
-        var sparks = muzzle.AddComponent<ParticleEffect>();
-        sparks.Shape = ParticleShapeKind.Spark;
-        sparks.Additive = true;
+        var sparks = muzzle.AddComponent(ParticlePresets.Sparks(160, speed: (3, 7), lifetime: (0.25f, 0.6f), size: (0.16f, 0.04f),
+            Color.Hex("#FFE9A0"), Palette.Orange.WithAlpha(0)));
         sparks.Direction = Vector3.UnitX;
         sparks.SpreadDegrees = 28;
-        sparks.SpeedMin = 3; sparks.SpeedMax = 7;
-        sparks.LifetimeMin = 0.25f; sparks.LifetimeMax = 0.6f;
-        sparks.SizeStart = 0.16f; sparks.SizeEnd = 0.04f;
-        sparks.ColorStart = Color.Hex("#FFE9A0");
-        sparks.ColorEnd = Palette.Orange.WithAlpha(0);
         sparks.RateOverTime = 30;
-        sparks.MaxParticles = 160;
         sparks.SortingOrder = 5;
         sparks.PlayOnAwake = true;
 
         var smokeNode = muzzle.CreateChild("Smoke");
-        var smoke = smokeNode.AddComponent<ParticleEffect>();
-        smoke.Shape = ParticleShapeKind.Smoke;
+        var smoke = smokeNode.AddComponent(ParticlePresets.Smoke(64, speed: (0.4f, 1f), lifetime: (0.8f, 1.4f), size: (0.35f, 1.1f),
+            Palette.Highlight.WithAlpha(0.55f), Palette.Highlight.WithAlpha(0)));
         smoke.Direction = new Vector3(1, 0.6f, 0);
         smoke.SpreadDegrees = 25;
-        smoke.SpeedMin = 0.4f; smoke.SpeedMax = 1f;
-        smoke.LifetimeMin = 0.8f; smoke.LifetimeMax = 1.4f;
-        smoke.SizeStart = 0.35f; smoke.SizeEnd = 1.1f;
-        smoke.ColorStart = Palette.Highlight.WithAlpha(0.55f);
-        smoke.ColorEnd = Palette.Highlight.WithAlpha(0);
         smoke.RateOverTime = 6;
         smoke.SortingOrder = 4;
         smoke.PlayOnAwake = true;
 
         var burstNode = muzzle.CreateChild("Burst");
-        var burst = burstNode.AddComponent<ParticleEffect>();
-        burst.Shape = ParticleShapeKind.Star;
-        burst.SpreadDegrees = 180;
-        burst.SpeedMin = 2; burst.SpeedMax = 5;
-        burst.LifetimeMin = 0.5f; burst.LifetimeMax = 0.9f;
-        burst.SizeStart = 0.34f; burst.SizeEnd = 0.1f;
-        burst.SpinMin = -360; burst.SpinMax = 360;
-        burst.Gravity = new Vector3(0, -6, 0);
-        burst.ColorStart = Palette.Sunflower;
-        burst.ColorEnd = Palette.Pink.WithAlpha(0);
-        burst.MaxParticles = 120;
+        var burst = burstNode.AddComponent(ParticlePresets.StarBurst(120, speed: (2, 5), lifetime: (0.5f, 0.9f), size: (0.34f, 0.1f),
+            gravity: 6, spin: 360, Palette.Sunflower, Palette.Pink.WithAlpha(0)));
         burst.SortingOrder = 6;
 
         var cubeAt = portrait ? new Vector3(0.1f, -1.05f, 0) : new Vector3(4.4f, 0.5f, 0);

@@ -67,9 +67,15 @@ public static class HubPanelBuilder
             bool built = rt.SceneTable.TryGet(index, out _);
             var tile = MiniGameUi.Button(root, "Game" + index, new Vector2(0.5f, 1), offset, new Vector2(320, TileHeight) * k,
                 built ? color : Color.Lerp(color, Palette.Steel, 0.6f), null, radius: 46 * k);
+            // The hub holds its tiles for half a second as it opens and after a choice: a pause, not a
+            // disabled state, so they keep their colours instead of flashing grey.
+            tile.DisabledTint = Color.White;
+            int best = built && !game.OwnFlow ? BestScores.For(rt).Get(game.SceneName) : 0;
+            // A best score's sticker runs along the tile's top; the picture makes room under it.
             tile.Node.CreateChild("Icon").AddComponent(new UiImage
             {
-                Drawing = HubIcons.For(index), Anchor = new Vector2(0.5f, 0.6f), Size = new Vector2(175, 175) * k,
+                Drawing = HubIcons.For(index), Anchor = new Vector2(0.5f, best > 0 ? 0.52f : 0.6f),
+                Size = new Vector2(1, 1) * (best > 0 ? 130 : 175) * k,
                 Color = built ? Color.White : Color.White.WithAlpha(0.6f),
             });
             tile.Node.CreateChild("Label").AddComponent(new UiText
@@ -79,12 +85,11 @@ public static class HubPanelBuilder
             });
             if (built)
             {
-                int best = game.OwnFlow ? 0 : BestScores.For(rt).Get(game.SceneName);
                 if (best > 0)
                 {
-                    var badge = MiniGameUi.Plate(tile.Node, "Best", new Vector2(0, 1), new Vector2(82, -28) * k, new Vector2(176, 56) * k, Palette.Highlight, 24 * k);
-                    MiniGameUi.Text(badge.Node, "BestText", "BEST " + best.ToString(System.Globalization.CultureInfo.InvariantCulture), 32 * k, Ink,
-                        Vector2.Zero, new Vector2(170, 50) * k);
+                    var badge = MiniGameUi.Plate(tile.Node, "Best", new Vector2(0.5f, 1), new Vector2(0, -32) * k, new Vector2(190, 46) * k, Palette.Highlight, 23 * k);
+                    MiniGameUi.Text(badge.Node, "BestText", "BEST " + best.ToString(System.Globalization.CultureInfo.InvariantCulture), 30 * k, Ink,
+                        Vector2.Zero, new Vector2(180, 42) * k);
                 }
                 int chosen = index;
                 MiniGameUi.Bind(tile, Click, () => hub.LoadScene(chosen));

@@ -30,6 +30,7 @@ public sealed class PartRefusal : Behaviour
     private void Answer()
     {
         Refusals++;
+        Runtime.Log.Info($"Refused touch on '{Node.Name}': denied click and shake.");
         _source ??= Node.GetComponent<AudioSource>() ?? Node.AddComponent<AudioSource>();
         _source.PlayOneShot(WeaponSounds.Denied, 0.8f);
         _t = 0;

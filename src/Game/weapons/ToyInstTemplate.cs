@@ -11,7 +11,7 @@ namespace ToyArcade.Game.Weapons;
 /// </summary>
 public static class ToyInstTemplate
 {
-    public const int OrderButtons = 500, OrderCounter = 520;
+    public const int OrderButtons = 500, OrderCounter = 520, OrderHint = 540;
     private const float Margin = 0.3f, Step = 1.5f;
 
     public static void Build(Node root)
@@ -47,6 +47,28 @@ public static class ToyInstTemplate
         WeaponKit.States(counter, ("bump", new AnimationClip("bump").Scale("",
             (0, new Vector3(1.25f, 1.25f, 1), Ease.Linear), (0.16f, Vector3.One, Ease.Out))));
         view.text = counter;
+
+        // The first-use hint: a plate along the top, right of the counter, over everything while it shows.
+        float hintLeft = camPos.X - halfWidth + 5.4f, hintRight = camPos.X + halfWidth - 0.3f;
+        var hint = root.CreateChild("hint");
+        hint.LocalPosition = new Vector3((hintLeft + hintRight) * 0.5f, camPos.Y + half - 1.0f, -1);
+        var hintPlate = WeaponKit.Draw(hint, "hintPlate", WeaponButtonArt.HintPlate(hintRight - hintLeft, 1.45f), Vector2.Zero, OrderHint);
+        var h = hint.AddComponent<WeaponHint>();
+        h.plate = hintPlate;
+        h.first = HintLine(hint, 0.3f, Palette.Highlight);
+        h.then = HintLine(hint, -0.33f, Palette.Sunflower);
+    }
+
+    private static TextMesh HintLine(Node hint, float y, Color color)
+    {
+        var line = hint.CreateChild("hintLine");
+        line.LocalPosition = new Vector3(0, y, 0);
+        var tm = line.AddComponent<TextMesh>();
+        tm.Size = 0.44f;
+        tm.Color = color;
+        tm.OutlineColor = Palette.Outline;
+        tm.SortingOrder = OrderHint + 1;
+        return tm;
     }
 
     /// <summary>

@@ -123,16 +123,10 @@ public static class WeaponKit
     public static Node BlowPart(Node parent, Vector2 pos, Vector2 direction, float size = 1.4f)
     {
         var n = Empty(parent, "blowPart", pos);
-        var p = n.AddComponent<ParticleEffect>();
-        p.Shape = ParticleShapeKind.Smoke;
-        p.MaxParticles = 16;
+        var p = n.AddComponent(ParticlePresets.Smoke(16, speed: (0.5f, 0.9f), lifetime: (0.55f, 0.7f), size: (size * 0.45f, size * 1.2f),
+            Color.Hex("#D8D2E6").WithAlpha(0.9f), Color.Hex("#9C95B0").WithAlpha(0f)));
         p.Direction = new Vector3(direction, 0);
         p.SpreadDegrees = 12;
-        p.SpeedMin = 0.5f; p.SpeedMax = 0.9f;
-        p.LifetimeMin = 0.55f; p.LifetimeMax = 0.7f;
-        p.SizeStart = size * 0.45f; p.SizeEnd = size * 1.2f;
-        p.ColorStart = Color.Hex("#D8D2E6").WithAlpha(0.9f);
-        p.ColorEnd = Color.Hex("#9C95B0").WithAlpha(0f);
         p.Gravity = new Vector3(0, 0.9f, 0);
         p.Drag = 0.2f;
         // Under the flash star: the puff shows as the flash dies away.
@@ -144,19 +138,13 @@ public static class WeaponKit
     public static Node Lightning(Node parent, string name, Vector2 from, Vector2 to, Color color)
     {
         var n = Empty(parent, name, (from + to) * 0.5f);
-        var p = n.AddComponent<ParticleEffect>();
-        p.Shape = ParticleShapeKind.Spark;
-        p.MaxParticles = 48;
+        var p = n.AddComponent(ParticlePresets.Sparks(48, speed: (0.8f, 2.4f), lifetime: (0.08f, 0.18f), size: (0.32f, 0.05f),
+            color, Color.White.WithAlpha(0)));
         p.RateOverTime = 220;
         p.Duration = 0.14f;
         var half = (to - from) * 0.5f;
         p.EmitBox = new Vector2(MathF.Abs(half.X), MathF.Max(0.05f, MathF.Abs(half.Y)));
         p.SpreadDegrees = 180;
-        p.SpeedMin = 0.8f; p.SpeedMax = 2.4f;
-        p.LifetimeMin = 0.08f; p.LifetimeMax = 0.18f;
-        p.SizeStart = 0.32f; p.SizeEnd = 0.05f;
-        p.ColorStart = color; p.ColorEnd = Color.White.WithAlpha(0);
-        p.Additive = true;
         p.SortingOrder = OrderEffect;
         return n;
     }

@@ -112,7 +112,9 @@ public static class WeaponKitFourBullet
 
         var lever = Part(gun, "repetir", l.Lever, l.LeverPos, l.LeverBehind ? OrderBehind + 5 : OrderOnBody + 4, l.LeverHit, l.LeverHitCenter, front: 0.3f);
         if (l.LeverTurn != 0)
-            States(lever, ("left", WeaponClips.Turn("left", 0, l.LeverTurn, 0.08f)), ("right", WeaponClips.Turn("right", l.LeverTurn, 0, 0.12f, Ease.OutBack)));
+            States(lever, ("left", WeaponClips.Turn("left", 0, l.LeverTurn, 0.08f)), ("right", WeaponClips.Turn("right", l.LeverTurn, 0, 0.12f, Ease.OutBack)),
+                // The hammer falls and springs back up with each shot.
+                (ShotFeel.CycleState, WeaponClips.TurnBack(ShotFeel.CycleState, 0, l.LeverTurn * 0.6f, 0.03f, 0.12f)));
         else
             States(lever, ("left", WeaponClips.Move("left", l.LeverPos, l.LeverPos + l.LeverTravel, 0.09f)),
                 ("right", WeaponClips.Move("right", l.LeverPos + l.LeverTravel, l.LeverPos, 0.12f, Ease.OutBack)),
@@ -122,7 +124,7 @@ public static class WeaponKitFourBullet
 
         var trigger = Part(gun, "okidac", l.Trigger, l.TriggerPos, OrderBehind + 5, new Vector2(1.3f, 2.0f), new Vector2(0, -0.7f), front: 0.3f);
         States(trigger, ("trigStart", WeaponClips.Turn("trigStart", 0, -24, 0.05f)),
-            ("trigStopanim", WeaponClips.Turn("trigStopanim", -14, 0, 0.12f, Ease.OutBack)));
+            ("trigStopanim", WeaponClips.Turn("trigStopanim", -24, 0, 0.12f, Ease.OutBack)));
         Sound(trigger, WeaponSounds.Trigger);
         c.okidac = trigger;
 
@@ -169,13 +171,13 @@ public static class WeaponKitFourBullet
 
         var feel = root.AddComponent<ShotFeel>();
         feel.shot = shoot.GetComponent<Animator>();
-        if (l.LeverTurn == 0) feel.slide = lever.GetComponent<Animator>();
+        feel.slide = lever.GetComponent<Animator>();
         if (l.DrumFlutes != null) feel.drum = mag.GetComponent<Animator>();
         if (l.Port is { } port)
         {
             feel.port = Empty(gun, "port", port);
             feel.ejectOnShot = true;
-            feel.ejector = CasingEjector.Build(root, WeaponArt.Casing(0.8f, 0.18f));
+            feel.ejector = CasingEjector.Build(root, WeaponArt.Casing(1.05f, 0.23f));
         }
         return c;
     }

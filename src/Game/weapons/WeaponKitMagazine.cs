@@ -235,7 +235,7 @@ public static class WeaponKitMagazine
         feel.slide = lever.GetComponent<Animator>();
         feel.port = Empty(gun, "port", l.Port ?? l.LeverPos + new Vector2(1.2f, 0));
         feel.ejectOnShot = true;
-        feel.ejector = CasingEjector.Build(root, l.Casing ?? WeaponArt.Casing(0.75f, 0.17f));
+        feel.ejector = CasingEjector.Build(root, l.Casing ?? WeaponArt.Casing(1.0f, 0.22f));
         return c;
     }
 }

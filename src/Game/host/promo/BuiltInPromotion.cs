@@ -26,9 +26,9 @@ public static class BuiltInPromotion
     /// <summary>The carousel's pictures 1, 2, 3 in order.</summary>
     public static IReadOnlyList<PromoItem> Carousel => _carousel ??= new[]
     {
-        Game(MiniGameIndex("Stick Bridge", 2)),
+        Game(HouseFor(2)),
         Weapon(7),
-        Game(MiniGameIndex("Stack", 3)),
+        Game(HouseFor(3)),
     };
 
     /// <summary>The downloaders' servers; a scene start picks one at random.</summary>
@@ -51,7 +51,7 @@ public static class BuiltInPromotion
         return list.ToArray();
     }
 
-    private static HousePromo MiniGameIndex(string title, int scene) =>
+    private static HousePromo HouseFor(int scene) =>
         HousePromo.All.FirstOrDefault(p => p.Scene == scene) ?? HousePromo.All[0];
 
     private static PromoItem Game(HousePromo p) => new(p.Title, p.Tagline, p.Color, p.Art, PromoLinks.Minigame(p.Scene));

@@ -8,17 +8,18 @@ namespace ToyArcade.Game.Host;
 
 /// <summary>
 /// The built-in promotion server: a small HTTP server on the loopback address, on a port the system
-/// picks, answering the carousel's and the downloaders' addresses from pictures made in advance.
+/// picks, answering the carousel's and the downloaders' addresses. A picture is asked of its maker
+/// when first requested (the maker may still be drawing it; it answers 503 until it can).
 /// It never reads a file and answers nothing but GET of the paths it holds.
 /// </summary>
 public sealed class PromoServer : IDisposable
 {
     private readonly HttpListener _listener;
-    private readonly Dictionary<string, (byte[] Body, string Type)> _files;
+    private readonly Dictionary<string, (Func<byte[]?> Body, string Type)> _files;
     private readonly ILog _log;
     private readonly Task _loop;
 
-    private PromoServer(HttpListener listener, int port, Dictionary<string, (byte[], string)> files, ILog log)
+    private PromoServer(HttpListener listener, int port, Dictionary<string, (Func<byte[]?>, string)> files, ILog log)
     {
         _listener = listener;
         _files = files;
@@ -35,20 +36,30 @@ public sealed class PromoServer : IDisposable
     /// <summary>The paths served; for the log and tests.</summary>
     public IReadOnlyCollection<string> Paths => _files.Keys;
 
-    /// <param name="picture">The PNG of an item's picture; the variant (1, 2, 3) lets the three of a downloader differ.</param>
-    public static PromoServer? Start(Func<PromoItem, int, byte[]> picture, ILog log)
+    /// <param name="picture">
+    /// The PNG of an item's picture, asked on a server thread at each request; null while it is not
+    /// ready. The variant (1, 2, 3) lets the three of a downloader differ.
+    /// </param>
+    public static PromoServer? Start(Func<PromoItem, int, byte[]?> picture, ILog log)
     {
-        var files = new Dictionary<string, (byte[], string)>(StringComparer.Ordinal);
+        var files = new Dictionary<string, (Func<byte[]?>, string)>(StringComparer.Ordinal);
         string carousel = "/" + PromoSources.CarouselPackage + "." + PromoSources.CarouselSize + "." + PromoSources.CarouselMarket;
-        files[carousel + ".txt"] = (Encoding.UTF8.GetBytes(BuiltInPromotion.LinkText), "text/plain; charset=utf-8");
+        files[carousel + ".txt"] = (Fixed(Encoding.UTF8.GetBytes(BuiltInPromotion.LinkText)), "text/plain; charset=utf-8");
         for (int i = 0; i < BuiltInPromotion.Carousel.Count; i++)
-            files[carousel + "_" + (i + 1) + ".png"] = (picture(BuiltInPromotion.Carousel[i], 1), "image/png");
+        {
+            var item = BuiltInPromotion.Carousel[i];
+            files[carousel + "_" + (i + 1) + ".png"] = (() => picture(item, 1), "image/png");
+        }
         string names = PromoSources.DownloaderPackage + "." + PromoSources.DownloaderSize + "." + PromoSources.DownloaderMarket;
         foreach (var s in BuiltInPromotion.Servers)
         {
             string at = BuiltInPromotion.ServersPath + s.Name + "/" + names;
-            files[at + ".txt"] = (Encoding.UTF8.GetBytes(BuiltInPromotion.PromotionText(s.Item)), "text/plain; charset=utf-8");
-            for (int i = 1; i <= 3; i++) files[at + "_" + i + ".png"] = (picture(s.Item, i), "image/png");
+            files[at + ".txt"] = (Fixed(Encoding.UTF8.GetBytes(BuiltInPromotion.PromotionText(s.Item))), "text/plain; charset=utf-8");
+            for (int i = 1; i <= 3; i++)
+            {
+                int variant = i;
+                files[at + "_" + i + ".png"] = (() => picture(s.Item, variant), "image/png");
+            }
         }
 
         // HttpListener cannot take port 0: borrow a free port from the system, then listen on it.
@@ -61,7 +72,7 @@ public sealed class PromoServer : IDisposable
             {
                 listener.Start();
                 var server = new PromoServer(listener, port, files, log);
-                log.Info($"Promotion server on {server.Root} ({files.Count} files, pictures of {files.Values.Where(f => f.Item2 == "image/png").Min(f => f.Item1.Length)} bytes and more).");
+                log.Info($"Promotion server on {server.Root} ({files.Count} files).");
                 return server;
             }
             catch (HttpListenerException e)
@@ -73,6 +84,8 @@ public sealed class PromoServer : IDisposable
         log.Warn("Promotion server not started: the banners stay empty.");
         return null;
     }
+
+    private static Func<byte[]?> Fixed(byte[] body) => () => body;
 
     private static int FreePort()
     {
@@ -100,13 +113,22 @@ public sealed class PromoServer : IDisposable
         try
         {
             string path = context.Request.Url?.AbsolutePath ?? "";
-            if (context.Request.HttpMethod == "GET" && _files.TryGetValue(path, out var file))
+            (Func<byte[]?> Body, string Type) file = default;
+            bool known = context.Request.HttpMethod == "GET" && _files.TryGetValue(path, out file);
+            byte[]? body = known ? file.Body!() : null;
+            if (body != null)
             {
                 response.StatusCode = 200;
                 response.ContentType = file.Type;
-                response.ContentLength64 = file.Body.Length;
+                response.ContentLength64 = body.Length;
                 response.Headers["Cache-Control"] = "no-store";
-                response.OutputStream.Write(file.Body);
+                response.OutputStream.Write(body);
+            }
+            else if (known)
+            {
+                // Still being drawn: the banners treat it as a failed picture and try again later.
+                response.StatusCode = 503;
+                response.ContentLength64 = 0;
             }
             else
             {

@@ -24,7 +24,7 @@ public static class BallJumpArt
     public static readonly Color Obstacle = Palette.Pink;
     public static readonly Color ObstacleStripe = Palette.Grape;
 
-    private static VectorDrawing? _ball, _wall, _clouds, _emblem;
+    private static VectorDrawing? _ball, _wall, _cloud, _emblem;
     private static readonly Dictionary<(float, int), VectorDrawing> Spinners = new();
 
     /// <summary>The ball: glossy orange plastic with a seam, like a toy bouncy ball.</summary>
@@ -112,20 +112,23 @@ public static class BallJumpArt
         return d;
     }
 
-    /// <summary>Soft clouds that travel with the camera, drawn behind everything.</summary>
-    public static VectorDrawing Clouds => _clouds ??= MakeClouds();
+    /// <summary>Where the soft clouds behind everything sit in the view (centre, size); each drifts on its own.</summary>
+    public static readonly (float X, float Y, float S)[] CloudSpots =
+        { (-2.6f, 5.5f, 1f), (2.4f, 2.2f, 0.8f), (-1.8f, -1.5f, 0.9f), (2.8f, -5.2f, 1.1f), (-3f, -7.5f, 0.7f), (0.6f, 7.8f, 0.7f) };
 
-    private static VectorDrawing MakeClouds()
+    /// <summary>Half the width of <see cref="Cloud"/> at size 1.</summary>
+    public const float CloudHalfWidth = 1.1f;
+
+    /// <summary>One soft cloud of size 1 around the origin.</summary>
+    public static VectorDrawing Cloud => _cloud ??= MakeCloud();
+
+    private static VectorDrawing MakeCloud()
     {
         var d = new VectorDrawing();
         var puff = Palette.Highlight.WithAlpha(0.55f);
-        (float X, float Y, float S)[] clouds = { (-2.6f, 5.5f, 1f), (2.4f, 2.2f, 0.8f), (-1.8f, -1.5f, 0.9f), (2.8f, -5.2f, 1.1f), (-3f, -7.5f, 0.7f), (0.6f, 7.8f, 0.7f) };
-        foreach (var (x, y, s) in clouds)
-        {
-            d.Add(new EllipseShape(new Vector2(x, y), new Vector2(1.1f, 0.38f) * s) { Fill = puff });
-            d.Add(new CircleShape(new Vector2(x - 0.35f * s, y + 0.2f * s), 0.45f * s) { Fill = puff });
-            d.Add(new CircleShape(new Vector2(x + 0.3f * s, y + 0.28f * s), 0.55f * s) { Fill = puff });
-        }
+        d.Add(new EllipseShape(Vector2.Zero, new Vector2(CloudHalfWidth, 0.38f)) { Fill = puff });
+        d.Add(new CircleShape(new Vector2(-0.35f, 0.2f), 0.45f) { Fill = puff });
+        d.Add(new CircleShape(new Vector2(0.3f, 0.28f), 0.55f) { Fill = puff });
         return d;
     }
 

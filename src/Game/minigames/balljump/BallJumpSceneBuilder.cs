@@ -39,7 +39,16 @@ public static class BallJumpSceneBuilder
         var camNode = scene.CameraNode;
         var clouds = camNode.CreateChild("Clouds");
         clouds.LocalPosition = new Vector3(0, 0, 20);
-        Sprite(clouds, BallJumpArt.Clouds, -40);
+        // Each cloud drifts across and comes round again out of sight; bigger ones are nearer and quicker.
+        float wrap = scene.Camera.HalfWidth + BallJumpArt.CloudHalfWidth * 1.2f;
+        foreach (var (x, y, s) in BallJumpArt.CloudSpots)
+        {
+            var cloud = clouds.CreateChild("Cloud");
+            cloud.LocalPosition = new Vector3(x, y, 0);
+            cloud.LocalScale = new Vector3(s, s, 1);
+            Sprite(cloud, BallJumpArt.Cloud, -40);
+            cloud.AddComponent(new Drift { velocity = new Vector2(0.12f + 0.18f * s, 0), min = new Vector2(-wrap - x, 0), span = new Vector2(2 * wrap, 0) });
+        }
         var floor = camNode.CreateChild("ObsFloor");
         floor.LocalPosition = new Vector3(0, -OrthoSize - 1.2f, 10);
         floor.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });

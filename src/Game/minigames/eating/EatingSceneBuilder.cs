@@ -219,7 +219,8 @@ public static class EatingSceneBuilder
     {
         var over = MiniGameUi.Layer(canvas, "gameOverMenu");
         MiniGameUi.Dim(over);
-        var card = MiniGameUi.Plate(over, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(1100, 820), Palette.Cream, 60);
+        // Centred: its bottom edge stays above the host's banner strip.
+        var card = MiniGameUi.Plate(over, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 820), Palette.Cream, 60);
         var banner = MiniGameUi.Plate(card.Node, "Banner", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(700, 160), Palette.Pink, 54);
         MiniGameUi.Text(banner.Node, "Label", "TIME'S UP!", 92, Palette.Highlight, Vector2.Zero, new Vector2(680, 150), outline: true);
         MiniGameUi.Text(card.Node, "ScoreLabel", "SCORE", 50, Ink.WithAlpha(0.7f), new Vector2(-250, 230), new Vector2(400, 70));

@@ -81,14 +81,17 @@ public sealed class FootballMenus
         if (onePlayer.Find("ScoreLabel")?.GetComponent<UiText>() is { } label) label.Offset = new Vector2(0, 255) * k;
         set.GameOverScore.Offset = new Vector2(0, 168) * k;
         set.GameOverScore.FontSize = 130 * k;
-        // Score, then its diamond on a line of its own above the buttons.
-        Shift(onePlayer.Find("DiamondRow"), new Vector2(0, 40) * k);
+        // A match result is fixed, not a score to beat: no best line on the card.
+        set.GameOverBest.Node.SetActive(false);
+        // Score, then its diamond on a line of its own above the buttons, centred now the best is gone.
+        Shift(onePlayer.Find("DiamondRow"), new Vector2(170, 40) * k);
         // Beside the card, clear of the banner strip at the bottom of a landscape screen.
         Shift(set.WatchVideoText, new Vector2(1010, 830) * k);
         Shift(set.WatchVideoButton, new Vector2(1010, 800) * k);
         if (set.WatchVideoText?.GetComponent<UiText>() is { } videoText)
         {
-            videoText.Size = new Vector2(560, 130) * k;
+            // As wide as the button under it, so it stays on a squat screen too.
+            videoText.Size = new Vector2(520, 130) * k;
             videoText.Text = "Watch a video\nfor a bonus";
         }
         var twoPlayer = card.CreateChild("TwoPlayerResult");

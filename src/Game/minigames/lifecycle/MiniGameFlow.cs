@@ -99,6 +99,9 @@ public sealed class MiniGameFlow
     /// <summary>The final game over: start, game, exit and second-chance menus hidden, game-over menu shown.</summary>
     public void ShowGameOverMenu()
     {
+        // A pause taken in the frame before the card (the back key as the run ended) goes with its menu:
+        // the card's sounds and play again must not wait on a stopped clock.
+        if (IsShown(ExitMenu)) Runtime.Time.TimeScale = 1f;
         StartMenu?.SetActive(false);
         GameMenu?.SetActive(false);
         ExitMenu?.SetActive(false);

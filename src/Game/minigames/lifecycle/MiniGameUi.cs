@@ -125,6 +125,16 @@ public static class MiniGameUi
     /// <summary>Scale for the design height of 1920 px on shorter screens.</summary>
     public static float Fit(Runtime rt, float designHeight = 1920f) => MathF.Min(1f, rt.Screen.Height / designHeight);
 
+    /// <summary>
+    /// Height of the bottom corner buttons' centres: their usual place, raised where the screen is short
+    /// for its width (a squat portrait, any landscape) so the button and its shadow clear the banner strip.
+    /// </summary>
+    public static float CornerY(Runtime rt, float k)
+    {
+        float strip = rt.Screen.Height > rt.Screen.Width ? Host.HostOverlay.PortraitBannerHeight : Host.HostOverlay.LandscapeBannerHeight;
+        return MathF.Max(280 * k, strip + 105 * k);
+    }
+
     public const string PromoCardName = "PromoBanner";
 
     public static MiniGameMenuSet Build(Runtime rt, MiniGameLook look, AudioSource? music = null, AudioSource? effects = null)
@@ -137,7 +147,7 @@ public static class MiniGameUi
         var titlePlate = Plate(start, "Title", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(920, 250) * k, look.Accent, 56 * k);
         Text(titlePlate.Node, "TitleText", look.Title, 104 * k, Palette.Highlight, Vector2.Zero, new Vector2(900, 220) * k, outline: true);
         if (look.Emblem != null)
-            Image(start, "Emblem", look.Emblem, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(520, 520) * k);
+            Image(start, "Emblem", look.Emblem, new Vector2(0.5f, 0.565f), Vector2.Zero, new Vector2(440, 440) * k);
         // The best score rides above the title, clear of the keys strip, the emblem and the play button.
         var bestPill = Plate(start, "BestPill", new Vector2(0.5f, 0.8f), new Vector2(0, 205) * k, new Vector2(420, 100) * k, Palette.Sunflower, 50 * k);
         Image(bestPill.Node, "Star", MiniGameIcons.Star, new Vector2(0, 0.5f), new Vector2(60, 0) * k, new Vector2(76, 76) * k);
@@ -164,10 +174,11 @@ public static class MiniGameUi
             Text(start, "KeysText", look.Keys, 40 * k, Palette.Highlight, offset, new Vector2(980, 70) * k, outline: true).Anchor = anchor;
         }
         // The bottom strip stays clear: the host may show its banner there.
-        var startHome = Button(start, "Home", new Vector2(0, 0), new Vector2(130, 280) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
-        var musicToggle = Toggle(start, "MusicToggle", new Vector2(1, 0), new Vector2(-330, 280) * k, 170 * k, MiniGameIcons.Music,
+        float cornerY = CornerY(rt, k);
+        var startHome = Button(start, "Home", new Vector2(0, 0), new Vector2(130 * k, cornerY), new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
+        var musicToggle = Toggle(start, "MusicToggle", new Vector2(1, 0), new Vector2(-330 * k, cornerY), 170 * k, MiniGameIcons.Music,
             MiniGameKeys.MusicOn, music, isMusic: true);
-        var effectsToggle = Toggle(start, "EffectsToggle", new Vector2(1, 0), new Vector2(-130, 280) * k, 170 * k, MiniGameIcons.Speaker,
+        var effectsToggle = Toggle(start, "EffectsToggle", new Vector2(1, 0), new Vector2(-130 * k, cornerY), 170 * k, MiniGameIcons.Speaker,
             MiniGameKeys.EffectsOn, effects, isMusic: false);
 
         // ---- game menu
@@ -192,8 +203,9 @@ public static class MiniGameUi
         var exitCard = Plate(exit, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 780) * k, Palette.Cream, 60 * k);
         var exitBanner = Plate(exitCard.Node, "Banner", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(640, 170) * k, Palette.Grape, 50 * k);
         Text(exitBanner.Node, "Label", "PAUSED", 96 * k, Palette.Highlight, Vector2.Zero, new Vector2(620, 160) * k, outline: true);
-        var resume = Button(exitCard.Node, "Resume", new Vector2(0.5f, 0.5f), new Vector2(0, 20) * k, new Vector2(600, 180) * k, Palette.Lime, MiniGameIcons.Play, "RESUME", 70 * k);
-        var exitHome = Button(exitCard.Node, "Home", new Vector2(0.5f, 0.5f), new Vector2(0, -200) * k, new Vector2(600, 180) * k, Palette.Sky, MiniGameIcons.Home, "HOME", 70 * k);
+        // The two buttons share the card's room under its ribbon evenly.
+        var resume = Button(exitCard.Node, "Resume", new Vector2(0.5f, 0.5f), new Vector2(0, 60) * k, new Vector2(600, 180) * k, Palette.Lime, MiniGameIcons.Play, "RESUME", 70 * k);
+        var exitHome = Button(exitCard.Node, "Home", new Vector2(0.5f, 0.5f), new Vector2(0, -160) * k, new Vector2(600, 180) * k, Palette.Sky, MiniGameIcons.Home, "HOME", 70 * k);
 
         // ---- game-over card
         var over = Layer(canvas, "gameOverMenu");

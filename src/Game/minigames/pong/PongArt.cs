@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.Art;
+using DotTile = ToyArcade.Game.Art.PatternTile;
 
 namespace ToyArcade.Game.Minigames.Pong;
 
@@ -23,7 +24,8 @@ public static class PongArt
     /// </summary>
     public const float HeaderDepth = 3.1f;
 
-    private static Sprite? _paddle, _sideWall, _topWall, _pattern, _court;
+    private static Sprite? _paddle, _sideWall, _topWall, _court;
+    private static Image? _patternTile;
     private static Sprite[]? _balls;
 
     public static Sprite Paddle => _paddle ??= Sprite.FromDrawing("paddle", MakePaddle());
@@ -31,8 +33,12 @@ public static class PongArt
     public static Sprite TopWall => _topWall ??= Sprite.FromDrawing("topWall", MakeHeader());
     /// <summary>The top wall's size: centred on the screen's top edge, so its lower half shows.</summary>
     public static Vector2 HeaderSize => new(30f, HeaderDepth * 2);
-    /// <summary>A faint field of dots, one tile; the backdrop drifts it slowly.</summary>
-    public static Sprite Pattern => _pattern ??= Sprite.FromDrawing("courtDots", MakePattern());
+    /// <summary>
+    /// The court's faint dots, a dot every half pattern tile with every other row shifted by a quarter, as one
+    /// seamless image tile (half a pattern tile across, a whole one up) that the backdrop scrolls.
+    /// </summary>
+    public static Image PatternTileImage => _patternTile ??= DotTile.Render(1, 2, 96, stagger: true,
+        (_, _) => new DotTile.Mark(Palette.Highlight.WithAlpha(0.55f), 0.12f / (PatternTile * 0.5f)));
     /// <summary>Court markings: the middle line and circle.</summary>
     public static Sprite Court => _court ??= Sprite.FromDrawing("courtLines", MakeCourt());
 
@@ -100,19 +106,6 @@ public static class PongArt
         // A band around the ball shows it spin.
         d.Add(new ArcShape(Vector2.Zero, r * 0.55f, r * 0.78f, 20, 160) { Fill = stripe.WithAlpha(0.85f) });
         d.Add(new CircleShape(new Vector2(-r * 0.32f, r * 0.34f), r * 0.24f) { Fill = Palette.Highlight.WithAlpha(0.8f) });
-        return d;
-    }
-
-    private static VectorDrawing MakePattern()
-    {
-        var d = new VectorDrawing();
-        // Two tiles high so one copy covers the screen while it drifts by a tile.
-        for (float y = -12; y <= 12 + PatternTile; y += PatternTile * 0.5f)
-            for (float x = -8; x <= 8; x += PatternTile * 0.5f)
-            {
-                float sx = ((int)MathF.Round(y / (PatternTile * 0.5f)) & 1) == 0 ? 0 : PatternTile * 0.25f;
-                d.Add(new CircleShape(new Vector2(x + sx, y), 0.12f) { Fill = Palette.Highlight.WithAlpha(0.55f) });
-            }
         return d;
     }
 

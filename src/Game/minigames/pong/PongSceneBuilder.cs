@@ -14,6 +14,8 @@ public static class PongSceneBuilder
 {
     public const int BuildIndex = 4;
     public const float OrthoSize = 10f;
+    /// <summary>World units across the view: a 16:9 screen's at the size of 10.</summary>
+    public const float ViewWidth = 11.25f;
     /// <summary>The paddle's line: a fifth of the way up the screen.</summary>
     public const float PaddleY = -OrthoSize + 2f * OrthoSize / 5f;
     /// <summary>Under the screen: a ball that falls past the paddle leaves the view before it is lost.</summary>
@@ -33,13 +35,16 @@ public static class PongSceneBuilder
             // Diamonds are worked out at the end: no counter during play.
             PlayDiamonds = false,
         });
+        // The width of a 16:9 court on every shape: the paddle has as far to go on a 4:3 screen as on a
+        // long one, which shows more height instead. Walls, paddle and spawner are placed from this view.
+        scene.CameraNode.AddComponent(ScaleWidthCamera.ForWorldWidth(ViewWidth)).Apply();
+        float ortho = scene.Camera.OrthographicSize;
         scene.Follow.player = rt.CreateNode("CameraAnchor");
         scene.Follow.smoothTimeX = scene.Follow.smoothTimeY = 0.1f;
 
         // ---- the court's backdrop: drifting dots and the chalk markings
-        var dots = rt.CreateNode("CourtDots");
-        dots.AddComponent(new SpriteRenderer { Sprite = PongArt.Pattern, SortingOrder = -30 });
-        dots.AddComponent<CourtDrift>();
+        var dots = ScrollingBackdrop.Build(rt.CreateNode("Court"), "CourtDots", PongArt.PatternTileImage,
+            new Vector2(1, 2) * PongArt.PatternTile * 0.5f, new Vector2(ViewWidth + 2, ortho * 2 + 2), new Vector2(0, -0.35f), -30);
         rt.CreateNode("CourtLines").AddComponent(new SpriteRenderer { Sprite = PongArt.Court, SortingOrder = -25 });
 
         // ---- walls: the controller puts them on the screen's edges
@@ -49,7 +54,7 @@ public static class PongSceneBuilder
         // over the balls so a new one drops out of it.
         var top = Wall(rt, "TopWall", PongArt.TopWall, PongArt.HeaderSize, new Vector3(0, OrthoSize, 0), order: 9);
         var bottom = rt.CreateNode("BottomWall");
-        bottom.LocalPosition = new Vector3(0, BottomWallY, 0);
+        bottom.LocalPosition = new Vector3(0, BottomWallY - ortho + OrthoSize, 0);
         bottom.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 1f) });
         var puff = rt.CreateNode("LostPuff").AddComponent(new ParticleEffect
         {

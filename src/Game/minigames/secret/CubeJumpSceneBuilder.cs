@@ -44,6 +44,15 @@ public static class CubeJumpSceneBuilder
             Sprite(spikes[i], Spike(), 4);
         }
 
+        var burst = rt.CreateNode("HitBurst").AddComponent(new ParticleEffect
+        {
+            MaxParticles = 32, Shape = ParticleShapeKind.Star, SortingOrder = 6,
+            // Bright against the night sky, fading into the cube's own pink.
+            ColorStart = Palette.Sunflower, ColorEnd = Palette.Pink.WithAlpha(0),
+            SizeStart = 0.34f, SizeEnd = 0.06f, SpeedMin = 2.5f, SpeedMax = 6f, LifetimeMin = 0.3f, LifetimeMax = 0.6f,
+            Direction = Vector3.UnitY, SpreadDegrees = 80f, Gravity = new Vector3(0, -12, 0), SpinMin = -360, SpinMax = 360, EmissionEnabled = false,
+        });
+
         var canvas = MiniGameUi.Canvas(rt);
         float k = MiniGameUi.Fit(rt);
         var plate = MiniGameUi.Plate(canvas, "Title", new Vector2(0.5f, 1), new Vector2(0, -140) * k, new Vector2(640, 150) * k, Palette.Pink, 44 * k);
@@ -56,7 +65,7 @@ public static class CubeJumpSceneBuilder
         MiniGameUi.Text(canvas, "Hint", "Tap to jump", 56 * k, Palette.Highlight, new Vector2(0, floorLine - 110 * k), new Vector2(800, 80) * k, outline: true);
         MiniGameUi.Text(canvas, "Keys", MiniGameCatalog.Secret.Keys + "  ·  Esc goes home", 40 * k, Palette.Highlight.WithAlpha(0.85f),
             new Vector2(0, floorLine - 190 * k), new Vector2(1000, 60) * k, outline: true);
-        var home = MiniGameUi.Button(canvas, "Home", new Vector2(0, 0), new Vector2(130, 280) * k, new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
+        var home = MiniGameUi.Button(canvas, "Home", new Vector2(0, 0), new Vector2(130 * k, MiniGameUi.CornerY(rt, k)), new Vector2(170, 170) * k, Palette.Sky, MiniGameIcons.Home);
 
         var script = cam.AddComponent(new CubeJumpScript
         {
@@ -64,7 +73,7 @@ public static class CubeJumpSceneBuilder
             jumpSound = new AudioClip("cubeJump", Synth.Finish(Synth.Envelope(Synth.Tone(Synth.Wave.Square, 300, 900, 0.12f, 0.3f), 0.003f, 2f), 0.45f)),
             pointSound = new AudioClip("cubePoint", Synth.Finish(Synth.Melody(new[] { (84, 0.5f), (91, 1f) }, 600, Synth.Wave.Square, 0.4f), 0.45f)),
             hitSound = new AudioClip("cubeHit", Synth.Finish(Synth.LowPass(Synth.Envelope(Synth.Noise(0.25f, 3), 0.002f, 2.5f), 2500, 200), 0.6f)),
-            floorY = FloorY, cubeSize = Cube,
+            hitBurst = burst, floorY = FloorY, cubeSize = Cube,
         });
         MiniGameUi.Bind(home, () => effects.PlayOneShot(Sounds.Click), script.GoHome);
     }

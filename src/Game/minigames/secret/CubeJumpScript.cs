@@ -18,6 +18,8 @@ public sealed class CubeJumpScript : Behaviour
     public AudioClip? jumpSound;
     public AudioClip? pointSound;
     public AudioClip? hitSound;
+    /// <summary>Sparks thrown from the cube when a spike knocks it.</summary>
+    public ParticleEffect? hitBurst;
     public float floorY = -2f;
     public float cubeSize = 0.8f;
 
@@ -90,6 +92,11 @@ public sealed class CubeJumpScript : Behaviour
         score = 0;
         _hitFlash = 0.3f;
         effects?.PlayOneShot(hitSound);
+        if (hitBurst != null)
+        {
+            hitBurst.Node.Position = cube.Position + new Vector3(0, 0, -0.1f);
+            hitBurst.Emit(18);
+        }
         CameraFollow.Instance?.ShakeCamera(0.12f, 0.3f);
         Show();
     }

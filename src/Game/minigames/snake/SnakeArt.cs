@@ -24,7 +24,7 @@ public static class SnakeArt
     public const float SegmentRadius = 0.33f;
     public const float BallRadius = 0.36f;
 
-    private static VectorDrawing? _head, _segment, _block, _ball, _diamond, _emblem;
+    private static VectorDrawing? _head, _segment, _block, _ball, _diamond, _emblem, _sparkle;
 
     public static VectorDrawing Head => _head ??= MakeHead();
 
@@ -121,6 +121,17 @@ public static class SnakeArt
             }
         return d;
     }
+
+    /// <summary>A faint four-point star of the backdrop, size 1 around the origin.</summary>
+    public static VectorDrawing Sparkle => _sparkle ??= ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 0.17f, 0.045f, 4,
+        Palette.Highlight.WithAlpha(0.35f), Palette.Highlight.WithAlpha(0.75f));
+
+    /// <summary>Where the sparkles sit, as fractions of the view's half size from its centre.</summary>
+    public static readonly Vector2[] SparkleSpots =
+    {
+        new(-0.8f, 0.75f), new(0.35f, 0.9f), new(0.85f, 0.4f), new(-0.3f, 0.35f), new(-0.75f, -0.1f),
+        new(0.55f, -0.05f), new(0.1f, -0.45f), new(-0.55f, -0.7f), new(0.8f, -0.8f),
+    };
 
     /// <summary>Block colours: the toy palette in a ring.</summary>
     public static ColorGradient BlockGradient() => new(

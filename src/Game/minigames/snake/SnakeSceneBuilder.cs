@@ -53,6 +53,20 @@ public static class SnakeSceneBuilder
         {
             Sprite = Sprite.FromDrawing("snakeBackdrop", SnakeArt.Backdrop(scene.Camera.HalfWidth, OrthoSize)), SortingOrder = BackdropOrder,
         });
+        // Far stars stay with the view while the dots scroll by, each twinkling at its own pace.
+        var sparkles = camNode.CreateChild("Sparkles");
+        sparkles.LocalPosition = new Vector3(0, 0, 19);
+        var sparkle = Sprite.FromDrawing("snakeSparkle", SnakeArt.Sparkle);
+        for (int i = 0; i < SnakeArt.SparkleSpots.Length; i++)
+        {
+            var spot = SnakeArt.SparkleSpots[i];
+            var star = sparkles.CreateChild("Sparkle");
+            star.LocalPosition = new Vector3(spot.X * scene.Camera.HalfWidth, spot.Y * OrthoSize, 0);
+            float size = 1f + 0.25f * (i % 3);
+            star.LocalScale = new Vector3(size, size, 1);
+            star.AddComponent(new SpriteRenderer { Sprite = sparkle, SortingOrder = BackdropOrder + 1 });
+            star.AddComponent(new Twinkle { speed = 1.1f + 0.23f * i, phase = i * 2.1f });
+        }
 
         // ---- the snake: head first, then the spacer that gives the beads their distance
         var snake = rt.CreateNode("Snake");

@@ -23,7 +23,7 @@ public static class SpaceShooterArt
 
     private static Sprite? _ship, _wreck, _flame, _bullet, _diamond;
     private static Sprite[]? _meteors;
-    private static VectorDrawing? _farStars, _nearStars, _planet, _blastRing;
+    private static VectorDrawing? _farStars, _nearStars, _nearStarsOther, _planet, _blastRing;
 
     public static Sprite Ship => _ship ??= Sprite.FromDrawing("ship", MakeShip());
     public static Sprite Wreck => _wreck ??= Sprite.FromDrawing("shipWreck", MakeWreck());
@@ -40,7 +40,9 @@ public static class SpaceShooterArt
     };
 
     public static VectorDrawing FarStars => _farStars ??= MakeStars(70, 0.05f, 0.09f, 0.55f, 5);
-    public static VectorDrawing NearStars => _nearStars ??= MakeStars(26, 0.09f, 0.15f, 0.95f, 17, withPlanet: false, crosses: true);
+    public static VectorDrawing NearStars => _nearStars ??= MakeStars(26, 0.09f, 0.15f, 0.95f, 17, withPlanet: false, crosses: true, part: 0);
+    /// <summary>The other half of the near stars: they twinkle out of step with the first half.</summary>
+    public static VectorDrawing NearStarsOther => _nearStarsOther ??= MakeStars(26, 0.09f, 0.15f, 0.95f, 17, withPlanet: false, crosses: true, part: 1);
     public static VectorDrawing Planet => _planet ??= MakePlanet();
     /// <summary>The ring that pops out of a blast.</summary>
     public static VectorDrawing BlastRing => _blastRing ??= new VectorDrawing()
@@ -183,7 +185,8 @@ public static class SpaceShooterArt
     // ---------------------------------------------------------------- backdrop
 
     /// <summary>Stars scattered over one tile; a tile repeats seamlessly above itself.</summary>
-    private static VectorDrawing MakeStars(int count, float rMin, float rMax, float alpha, int seed, bool withPlanet = false, bool crosses = false)
+    /// <param name="part">-1 for every star; 0 or 1 for every other one (the same sky split in two).</param>
+    private static VectorDrawing MakeStars(int count, float rMin, float rMax, float alpha, int seed, bool withPlanet = false, bool crosses = false, int part = -1)
     {
         var rng = new Random(seed);
         var d = new VectorDrawing();
@@ -191,6 +194,7 @@ public static class SpaceShooterArt
         {
             var c = new Vector2(((float)rng.NextDouble() - 0.5f) * TileWidth, ((float)rng.NextDouble() - 0.5f) * TileHeight);
             float r = rMin + (rMax - rMin) * (float)rng.NextDouble();
+            if (part >= 0 && i % 2 != part) continue;
             var tint = (i % 5) switch { 0 => Palette.Sunflower, 1 => Palette.Sky.Shade(0.5f), 2 => Palette.Pink.Shade(0.5f), _ => Palette.Highlight };
             if (crosses && i % 3 == 0)
                 ToyShapes.Star(d, c, r * 2.6f, r * 0.6f, 4, tint.WithAlpha(alpha * 0.8f), Palette.Highlight.WithAlpha(alpha));

@@ -6,7 +6,7 @@ using ToyArcade.Game.SceneKit;
 namespace ToyArcade.Game.Minigames.SpaceShooter;
 
 /// <summary>
-/// The space shooter scene: a camera showing 20 units of height over a scrolling starfield, the ship
+/// The space shooter scene: a camera showing 11.25 units across (20 of height on 16:9) over a scrolling starfield, the ship
 /// "Player" carrying the controller, pools of meteors, bullets and explosions, the edge triggers above and
 /// below the screen, and the menus.
 /// </summary>
@@ -21,21 +21,31 @@ public static class SpaceShooterSceneBuilder
     public const float TopEdgeY = 11.8f, BottomEdgeY = -16.5f;
     public const int MeteorPool = 10, BulletPool = 10, ExplosionPool = 6;
 
+    /// <summary>World units across the view on every screen shape: a 16:9 screen's at the size of 10.</summary>
+    public const float ViewWidth = 11.25f;
+
     public static void Build(Runtime rt)
     {
-        // ---- camera, follower, sound and menus from the kit
+        // ---- camera, follower, sound and menus from the kit. The view keeps its width on every shape and
+        // its bottom edge at -10, where the ship flies; a longer screen shows more sky above, a squarer less.
+        var fit = ScaleWidthCamera.ForWorldWidth(ViewWidth);
+        float ortho = ScaleWidthCamera.SizeFor(fit.targetWidth, fit.pixelsToUnits, rt.Screen.Width, rt.Screen.Height);
+        float camY = ortho - OrthoSize, top = camY + ortho;
         var scene = MiniGameKit.Build(rt, MiniGameCatalog.SpaceShooter, new MiniGameSceneLook
         {
             Hint = "Drag to fly, hold to fire.\nBreak the rocks, shoot the diamonds!",
             Accent = Palette.Grape,
             Music = SpaceShooterSounds.Music, MusicVolume = 0.32f,
-            OrthographicSize = OrthoSize, Background = SpaceShooterArt.SpaceBottom, BackgroundTop = SpaceShooterArt.SpaceTop,
+            OrthographicSize = ortho, CameraY = camY, Background = SpaceShooterArt.SpaceBottom, BackgroundTop = SpaceShooterArt.SpaceTop,
         });
+        scene.CameraNode.AddComponent(fit);
         // The follower holds the camera on a still point, so a shake settles back where it began.
-        scene.Follow.player = rt.CreateNode("CameraAnchor");
+        var anchor = rt.CreateNode("CameraAnchor");
+        anchor.LocalPosition = new Vector3(0, camY, 0);
+        scene.Follow.player = anchor;
         scene.Follow.smoothTimeX = scene.Follow.smoothTimeY = 0.12f;
 
-        var starfield = BuildStarfield(rt);
+        var starfield = BuildStarfield(rt, camY, ortho);
 
         // ---- pools
         var meteorsRoot = rt.CreateNode("Meteors");
@@ -48,12 +58,12 @@ public static class SpaceShooterSceneBuilder
         var booms = new List<Node>();
         for (int i = 0; i < ExplosionPool; i++) booms.Add(Explosion(boomsRoot, "Explosion", 1f));
         var meteorParent = rt.CreateNode("MeteorSpawn");
-        meteorParent.LocalPosition = new Vector3(0, MeteorEntryY, 0);
+        meteorParent.LocalPosition = new Vector3(0, MeteorEntryY - OrthoSize + top, 0);
 
         // ---- the edges: bullets are spent above the screen, whatever falls is put away below it
-        var top = rt.CreateNode(SpaceShooterScript.TopEdgeName);
-        top.LocalPosition = new Vector3(0, TopEdgeY, 0);
-        top.AddComponent(new BoxCollider2D { Size = new Vector2(60, 2), IsTrigger = true });
+        var topEdge = rt.CreateNode(SpaceShooterScript.TopEdgeName);
+        topEdge.LocalPosition = new Vector3(0, TopEdgeY - OrthoSize + top, 0);
+        topEdge.AddComponent(new BoxCollider2D { Size = new Vector2(60, 2), IsTrigger = true });
         var bottom = rt.CreateNode("BottomEdge");
         bottom.LocalPosition = new Vector3(0, BottomEdgeY, 0);
         bottom.AddComponent(new BoxCollider2D { Size = new Vector2(60, 2), IsTrigger = true });
@@ -167,21 +177,31 @@ public static class SpaceShooterSceneBuilder
     }
 
     /// <summary>Three layers of space, far to near, each two copies of a tile stacked so the scroll wraps.</summary>
-    private static Starfield BuildStarfield(Runtime rt)
+    private static Starfield BuildStarfield(Runtime rt, float centreY, float ortho)
     {
         var root = rt.CreateNode("Background");
-        root.LocalPosition = new Vector3(0, 0, 20);
-        var near = new SpriteRenderer[2];
+        root.LocalPosition = new Vector3(0, centreY, 20);
+        // Two stacked tiles cover a view up to one tile high whatever the scroll; a longer view gets a larger sky.
+        float grow = MathF.Max(1f, ortho * 2f / SpaceShooterArt.TileHeight);
+        root.LocalScale = new Vector3(grow, grow, 1f);
+        var near = new SpriteRenderer[4];
         var layers = new[]
         {
-            Layer(root, "Planets", Sprite.FromDrawing("planet", SpaceShooterArt.Planet), -30, new Vector3(3.9f, 5.5f, 0), null, 0.7f),
-            Layer(root, "FarStars", Sprite.FromDrawing("farStars", SpaceShooterArt.FarStars), -29, Vector3.Zero, null),
-            Layer(root, "NearStars", Sprite.FromDrawing("nearStars", SpaceShooterArt.NearStars), -28, Vector3.Zero, near),
+            Layer(root, "Planets", Sprite.FromDrawing("planet", SpaceShooterArt.Planet), -30, new Vector3(3.9f, 5.5f, 0), null, 0, 0.7f),
+            Layer(root, "FarStars", Sprite.FromDrawing("farStars", SpaceShooterArt.FarStars), -29, Vector3.Zero, null, 0),
+            Layer(root, "NearStars", Sprite.FromDrawing("nearStars", SpaceShooterArt.NearStars), -28, Vector3.Zero, near, 0),
+            Layer(root, "NearStarsOther", Sprite.FromDrawing("nearStarsOther", SpaceShooterArt.NearStarsOther), -28, Vector3.Zero, near, 2),
         };
-        return root.AddComponent(new Starfield { layers = layers, factors = new[] { 0.25f, 0.5f, 1f }, twinkle = near });
+        // The two halves of the near sky twinkle at their own paces (the copies of a tile keep in step, so a
+        // star crossing the seam does not jump).
+        return root.AddComponent(new Starfield
+        {
+            layers = layers, factors = new[] { 0.25f, 0.5f, 1f, 1f },
+            twinkle = near, twinkleSpeed = new[] { 2.3f, 2.3f, 1.6f, 1.6f }, twinklePhase = new[] { 0f, 0f, 2.5f, 2.5f },
+        });
     }
 
-    private static Node Layer(Node root, string name, Sprite sprite, int order, Vector3 at, SpriteRenderer[]? keep, float scale = 1f)
+    private static Node Layer(Node root, string name, Sprite sprite, int order, Vector3 at, SpriteRenderer[]? keep, int keepAt, float scale = 1f)
     {
         var layer = root.CreateChild(name);
         for (int i = 0; i < 2; i++)
@@ -192,7 +212,7 @@ public static class SpaceShooterSceneBuilder
             pic.LocalPosition = at;
             pic.LocalScale = new Vector3(scale, scale, 1);
             var r = pic.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
-            if (keep != null) keep[i] = r;
+            if (keep != null) keep[keepAt + i] = r;
         }
         return layer;
     }

@@ -71,6 +71,8 @@ public sealed class SpaceShooterScript : MiniGameController
 
     /// <summary>A press that began on a button is not the ship's.</summary>
     private bool _ownPress;
+    /// <summary>The pause under way stopped a run in play.</summary>
+    private bool _resumeRules;
 
     /// <summary>
     /// Motions here are tuned in units per frame of a 60 Hz screen; they are scaled by the frame time so a
@@ -125,6 +127,7 @@ public sealed class SpaceShooterScript : MiniGameController
     protected override void OnStartGame()
     {
         PozvanZvuk = false;
+        _resumeRules = false;
         StopRoutines(nameof(ImpactSnd));
         StartRoutine(nameof(ImpactSnd));
     }
@@ -165,11 +168,21 @@ public sealed class SpaceShooterScript : MiniGameController
     }
 
     /// <summary>Pausing stops the run's rules, not only the clock.</summary>
-    protected override void OnPause() => gameOn = false;
+    protected override void OnPause()
+    {
+        // A second back press while paused comes here again with the rules already off.
+        if (gameOn) _resumeRules = true;
+        gameOn = false;
+    }
 
+    /// <summary>
+    /// The rules come back only if the pause stopped them: a pause in the start sequence resumes into the
+    /// sequence, which turns them on when the ship has arrived.
+    /// </summary>
     protected override void OnResume()
     {
-        if (!MiniGameFlow.IsShown(gameOverMenu)) gameOn = true;
+        if (_resumeRules && !MiniGameFlow.IsShown(gameOverMenu)) gameOn = true;
+        _resumeRules = false;
     }
 
     protected override void OnUpdate()

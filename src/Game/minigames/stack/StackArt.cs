@@ -38,8 +38,11 @@ public static class StackArt
         return new ColorGradient(keys.ToArray());
     }
 
+    /// <summary>Distance between the backdrop's dots; every other row is shifted half of it.</summary>
+    public const float DotSpacing = 0.55f;
+
     /// <summary>A field of faint diamonds in the camera's own plane, drawn far behind the stack.</summary>
-    public static Mesh BackdropDots(float halfWidth, float halfHeight, float spacing = 0.55f, float size = 0.06f)
+    public static Mesh BackdropDots(float halfWidth, float halfHeight, float spacing = DotSpacing, float size = 0.06f)
     {
         var verts = new List<Vector3>();
         var cols = new List<Color>();

@@ -47,7 +47,10 @@ public static class StackSceneBuilder
 
         var backdrop = camNode.CreateChild("Backdrop");
         backdrop.LocalPosition = new Vector3(0, 0, 80);
-        backdrop.AddComponent<MeshRenderer>().Mesh = StackArt.BackdropDots(OrthoSize * 0.75f, OrthoSize);
+        // One repeat of the staggered dots larger than the view each way, so the slow drift never shows an edge.
+        const float dots = StackArt.DotSpacing;
+        backdrop.AddComponent<MeshRenderer>().Mesh = StackArt.BackdropDots(OrthoSize * 0.75f + dots, OrthoSize + 2 * dots);
+        backdrop.AddComponent(new Drift { velocity = new Vector2(0.05f, 0.1f), span = new Vector2(dots, 2 * dots) });
 
         // The base block: every run's blocks hang below it, one level per block.
         var cubesParent = rt.CreateNode("StackBase");
@@ -70,25 +73,13 @@ public static class StackSceneBuilder
         var rightDown = Corner(cubePositions, "rightDown", Vector3.UnitX);
 
         var burstNode = rt.CreateNode("CenterBurst");
-        var burst = burstNode.AddComponent<ParticleEffect>();
-        burst.MaxParticles = 40;
-        burst.Shape = ParticleShapeKind.Star;
-        burst.LifetimeMin = 0.6f;
-        burst.LifetimeMax = 0.85f;
+        // Golden to the end rather than paling into a dull olive over the darker blocks.
+        var burst = burstNode.AddComponent(ParticlePresets.StarBurst(40, speed: (5.5f, 7.5f), lifetime: (0.6f, 0.85f), size: (0.55f, 0.12f),
+            gravity: 14f, spin: 200f, Palette.Sunflower, Palette.Sunflower.WithAlpha(0f)));
         // Stars spring from across the slab's width and rise clear of its top before they drop.
         burst.EmitBox = new Vector2(0.45f * Footprint, 0.2f);
-        burst.SpeedMin = 5.5f;
-        burst.SpeedMax = 7.5f;
-        burst.SizeStart = 0.55f;
-        burst.SizeEnd = 0.12f;
         burst.Direction = Vector3.UnitY;
         burst.SpreadDegrees = 35f;
-        burst.Gravity = new Vector3(0, -14f, 0);
-        burst.SpinMin = -200f;
-        burst.SpinMax = 200f;
-        burst.ColorStart = Palette.Sunflower;
-        // Golden to the end rather than paling into a dull olive over the darker blocks.
-        burst.ColorEnd = Palette.Sunflower.WithAlpha(0f);
         burst.SortingOrder = 5000;
 
         var ringNode = rt.CreateNode("CenterRing");

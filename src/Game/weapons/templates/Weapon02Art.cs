@@ -22,12 +22,12 @@ internal static class Weapon02Art
     private static MagazineLayout Make()
     {
         var dir = MagazineLayout.Rotate(new Vector2(0, -1), MagAngle);
-        var magOut = MagIn + dir * 2.0f;
+        var magOut = MagIn + dir * 1.75f;
         var indicators = new Vector2[14];
         for (int i = 0; i < 14; i++) indicators[i] = new Vector2(0.05f, -2.35f + i * 0.35f);
         return new MagazineLayout
         {
-            Offset = new Vector2(0, 0.8f),
+            Offset = new Vector2(0, 0.55f),
             Body = MakeBody(),
             Magazine = MakeMagazine(),
             MagIn = MagIn, MagOut = magOut, MagAngle = MagAngle,

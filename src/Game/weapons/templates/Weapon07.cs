@@ -58,7 +58,8 @@ internal sealed class Weapon07Layout
         Draw(gun, "body", L.Body, Vector2.Zero, OrderBody);
 
         var hammer = Part(gun, "repetir", L.Hammer, L.HammerPos, OrderBehind + 5, new Vector2(1.9f, 1.9f), new Vector2(-0.5f, 0.8f), front: 0.3f);
-        States(hammer, ("left", WeaponClips.Turn("left", 0, 38, 0.1f)), ("right", WeaponClips.Turn("right", 38, 0, 0.12f, Ease.OutBack)));
+        States(hammer, ("left", WeaponClips.Turn("left", 0, 38, 0.1f)), ("right", WeaponClips.Turn("right", 38, 0, 0.12f, Ease.OutBack)),
+            (ShotFeel.CycleState, WeaponClips.TurnBack(ShotFeel.CycleState, 0, 24, 0.03f, 0.12f)));
         Sound(hammer, WeaponSounds.Rack);
         c.repetir = hammer;
 
@@ -96,6 +97,10 @@ internal sealed class Weapon07Layout
         blow.RequireComponent<ParticleEffect>().RateOverTime = 40;
 
         BuildCylinder(gun, L, chamberD);
+        // In manual fire the hammer falls with each shot; in automatic the cocking cycle moves it already.
+        var feel = root.AddComponent<ShotFeel>();
+        feel.shot = shoot.GetComponent<Animator>();
+        feel.slide = hammer.GetComponent<Animator>();
         return (c, gun);
     }
 

@@ -43,7 +43,8 @@ internal static class Weapon07Lamp
         var l = lampNode.AddComponent<lampa>();
 
         // The cone starts at the lens; the collider sits on the housing so the lamp is tapped, not the light.
-        var cone = WeaponKit.Part(lampNode, "lamp", Cone(lens, reach), Vector2.Zero, WeaponKit.OrderEffect - 4,
+        // Under the body: the light leaves the lens and passes behind the barrel, never over it.
+        var cone = WeaponKit.Part(lampNode, "lamp", Cone(lens, reach), Vector2.Zero, WeaponKit.OrderBehind - 8,
             lampHit, lampHitCenter, front: 0.6f);
         cone.RequireComponent<SpriteRenderer>().Visible = false;
         l.lamp = cone;
@@ -89,17 +90,22 @@ internal static class Weapon07Lamp
     private static VectorDrawing Cone(Vector2 lens, float reach)
     {
         var d = new VectorDrawing();
-        var warm = Palette.Highlight;
         var mouth = lens.X + 0.05f;
-        // Layered wedges: brighter and narrower near the lens, wide and faint at the far end.
-        for (int i = 0; i < 3; i++)
+        // Faint wedges of staggered length, each closed by a round end: their sum fades out ahead
+        // softly, with no edge where the cone meets the spot.
+        const int layers = 6;
+        for (int i = 0; i < layers; i++)
         {
-            float spread = 0.35f + i * 0.55f;
-            d.Add(new PolygonShape(new[]
+            float len = reach * (0.45f + 0.13f * i);
+            float half = 0.3f + len * 0.42f;
+            var pts = new List<Vector2> { new(mouth, lens.Y + 0.3f) };
+            for (int k = 0; k <= 8; k++)
             {
-                new Vector2(mouth, lens.Y + 0.35f), new Vector2(reach, lens.Y + spread * 2.2f),
-                new Vector2(reach, lens.Y - spread * 2.2f), new Vector2(mouth, lens.Y - 0.35f),
-            }) { Fill = warm.WithAlpha(0.12f), FillTop = Palette.Sunflower.WithAlpha(0.3f - i * 0.07f) });
+                float a = MathF.PI / 2 - MathF.PI * k / 8f;
+                pts.Add(new Vector2(mouth + len + MathF.Cos(a) * half * 0.45f, lens.Y + MathF.Sin(a) * half));
+            }
+            pts.Add(new Vector2(mouth, lens.Y - 0.3f));
+            d.Add(new PolygonShape(pts.ToArray()) { Fill = Palette.Highlight.WithAlpha(0.07f), FillTop = Palette.Sunflower.WithAlpha(0.1f) });
         }
         return d;
     }

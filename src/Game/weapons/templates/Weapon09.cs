@@ -67,8 +67,9 @@ public sealed class Weapon09 : WeaponTemplate
         States(arrow,
             ("arow", WeaponClips.Move("arow", A.LoosePos, Vector2.Zero, 0.14f, Ease.OutBack, fromAngle: A.LooseTilt)),
             ("shoot", new AnimationClip("shoot")
-                .Visible("", (0, true), (0.42f, false))
-                .Position("", (0, Vector3.Zero, Ease.Linear), (0.42f, new Vector3(36f, 0, 0), Ease.In))
+                // The string hands the arrow all its speed at once: it leaves fast and straight.
+                .Visible("", (0, true), (0.32f, false))
+                .Position("", (0, Vector3.Zero, Ease.Linear), (0.32f, new Vector3(38f, 0, 0), Ease.Linear))
                 .Rotation("", (0, Vector3.Zero, Ease.Step))),
             // A fresh arrow glides down onto the shelf point first, levelling off as it lands.
             ("new", new AnimationClip("new")
