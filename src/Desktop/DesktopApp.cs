@@ -170,7 +170,8 @@ public static class DesktopApp
             stats.Add(watch.Elapsed.TotalMilliseconds);
             stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
             dev.FrameMilliseconds = dt * 1000.0;
-            ++frame;
+            if (++frame == 1)
+                log.Info($"First frame on screen {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
             if (o.QuitAfterFrames > 0 && frame >= o.QuitAfterFrames) break;
         }
         if (window.Placement is var last && last != placement) placementFile.Save(last);

@@ -174,8 +174,9 @@ internal sealed class WorldPainter
         int n = t.PointCount;
         if (n < 2) return;
         _tris.Clear();
-        Vector2 prevL = default, prevR = default;
+        Vector2 prevL = default, prevR = default, prevN = default;
         Color prevC = default;
+        float prevW = 0;
         for (int i = 0; i < n; i++)
         {
             var p = Vector3.Transform(t.GetPoint(i), _map.World);
@@ -194,10 +195,13 @@ internal sealed class WorldPainter
             var r = p2 - normal * w;
             if (i > 0)
             {
-                _tris.Add(prevL, prevR, l, prevC, prevC, c);
-                _tris.Add(prevR, r, l, prevC, c, c);
+                // The core half a pixel in from each side, fading out to half a pixel beyond it.
+                _tris.Vertex(prevL, -prevN, prevW, prevC); _tris.Vertex(prevR, prevN, prevW, prevC); _tris.Vertex(l, -normal, w, c);
+                _tris.Vertex(prevR, prevN, prevW, prevC); _tris.Vertex(r, normal, w, c); _tris.Vertex(l, -normal, w, c);
+                Tessellator.Fringe(_tris, prevL, l, -prevN, -normal, MathF.Min(prevW, w), prevN, normal, prevC, c);
+                Tessellator.Fringe(_tris, prevR, r, prevN, normal, MathF.Min(prevW, w), -prevN, -normal, prevC, c);
             }
-            prevL = l; prevR = r; prevC = c;
+            prevL = l; prevR = r; prevC = c; prevN = normal; prevW = w;
         }
         Gfx.Triangles(_tris, Matrix4x4.Identity, Color.White);
     }
