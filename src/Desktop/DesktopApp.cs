@@ -142,7 +142,12 @@ public static class DesktopApp
         int frame = 0;
         var budget = new AllocationBudget();
         var sinceTrim = Stopwatch.StartNew();
-        while (!window.ShouldClose && !session.QuitRequested)
+        // A logout, a kill or Ctrl+C in the terminal closes the window like its close button, between
+        // frames: the runtime tearing down under a frame being drawn would crash in the graphics driver.
+        bool signalled = false;
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
+        using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
+        while (!window.ShouldClose && !session.QuitRequested && !Volatile.Read(ref signalled))
         {
             promo?.Pump();
             budget.Tick();
