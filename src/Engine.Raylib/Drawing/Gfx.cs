@@ -38,10 +38,18 @@ internal static class Gfx
             int c1 = Math.Min(end, c0 + Chunk);
             Rlgl.CheckRenderBatchLimit(c1 - c0);
             Rlgl.Begin((int)DrawMode.Triangles);
+            // rlgl keeps the colour between vertices: runs of one colour (most of a mesh) set it once.
+            Engine.Color last = default;
+            bool first = true;
             for (int i = c0; i < c1; i++)
             {
                 var p = Vector2.Transform(pos[i] + extrude[i] * MathF.Min(half, limit[i]), m);
-                Color(plain ? col[i] : col[i] * tint);
+                if (first || col[i] != last)
+                {
+                    Color(plain ? col[i] : col[i] * tint);
+                    last = col[i];
+                    first = false;
+                }
                 Rlgl.Vertex2f(p.X, p.Y);
             }
             Rlgl.End();

@@ -160,6 +160,8 @@ void main()
             _atlasTexture = LoadTextureFromImage(image);
         }
         SetTextureFilter(_atlasTexture, TextureFilter.Bilinear);
+        // Drawing reads the texture; the field's bytes were only for it (and the cache).
+        atlas.Field = Array.Empty<byte>();
         for (int i = 0; i < Styles; i++)
         {
             _outlineColorLoc[i] = GetShaderLocation(_sdf, $"outlineColor[{i}]");
