@@ -174,10 +174,21 @@ public sealed class RaylibWindow : IDisposable
         _hasTarget = true;
     }
 
+    private static bool ShowsMesh(Runtime runtime)
+    {
+        var all = runtime.Renderers.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is MeshRenderer m && m.IsShown) return true;
+        return false;
+    }
+
     /// <summary>Draws world, UI and the overlay into the render texture at the given view size.</summary>
     private void RenderTarget(Runtime runtime, int viewW, int viewH, Action<ScreenPainter>? overlay)
     {
-        EnsureTarget(viewW, viewH);
+        // Meshes get no edge fringe: a scene that shows one renders at twice the size and is filtered
+        // down, as long as that stays a sane size.
+        int ss = ShowsMesh(runtime) && (long)viewW * viewH * 4 <= 16_000_000L ? 2 : 1;
+        EnsureTarget(viewW * ss, viewH * ss);
         BeginTextureMode(_target);
         Text.BeginFrame();
         Rlgl.DisableBackfaceCulling();
