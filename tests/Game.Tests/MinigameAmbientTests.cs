@@ -1,10 +1,10 @@
 using System.Numerics;
 using ToyArcade.Engine;
 using ToyArcade.Game.Minigames;
+using ToyArcade.Game.Minigames.Cannon;
 using ToyArcade.Game.Minigames.CubeEscape;
 using ToyArcade.Game.Minigames.Football;
 using ToyArcade.Game.Minigames.StickBridge;
-using ToyArcade.Game.Minigames.Cannon;
 using ToyArcade.Game.SceneKit;
 
 namespace ToyArcade.Game.Tests;

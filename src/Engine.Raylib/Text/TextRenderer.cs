@@ -10,6 +10,8 @@ namespace ToyArcade.Engine.Raylib;
 /// glyph draws the fill, the outline and the drop shadow, and the field's shader stays on for the whole
 /// frame (everything else passes through it untouched), so a screen of text is a few draw calls.
 /// Drawing and measuring allocate nothing per frame. Sizes are line heights in render-target pixels.
+/// One file over 400 lines on purpose: loading the atlas and drawing with it share the glyph table,
+/// the style slots and the shader state, and split apart each half would reach into the other's fields.
 /// </summary>
 public sealed unsafe class TextRenderer : IDisposable
 {

@@ -98,7 +98,8 @@ public static class DisplayCheck
             }
             // Without the client library the window library cannot open a window either; let it say so.
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { Volatile.Write(ref code, 0); }
-        }) { IsBackground = true, Name = "X display check" };
+        })
+        { IsBackground = true, Name = "X display check" };
         thread.Start();
         if (!thread.Join(timeout)) return $"the X display '{display}' did not answer within {timeout.TotalSeconds:0} s";
         return Volatile.Read(ref code) switch

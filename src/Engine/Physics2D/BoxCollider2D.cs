@@ -1,8 +1,8 @@
 using System.Numerics;
-using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
-using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
-using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using nkast.Aether.Physics2D.Common;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
+using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using Vector2 = System.Numerics.Vector2;
 
 namespace ToyArcade.Engine;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
-using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
-using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
+using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace ToyArcade.Engine;
 

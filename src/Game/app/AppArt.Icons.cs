@@ -61,8 +61,8 @@ public static partial class AppArt
             {
                 float q = s * 0.44f;
                 foreach (var x in new[] { -1, 1 })
-                foreach (var y in new[] { -1, 1 })
-                    d.Add(new RoundedRectShape(c + new Vector2(x, y) * q * 1.15f, new Vector2(q * 1.7f), q * 0.4f) { Fill = fill, Outline = line, OutlineWidth = ow });
+                    foreach (var y in new[] { -1, 1 })
+                        d.Add(new RoundedRectShape(c + new Vector2(x, y) * q * 1.15f, new Vector2(q * 1.7f), q * 0.4f) { Fill = fill, Outline = line, OutlineWidth = ow });
                 break;
             }
             case Icon.Back:
@@ -83,7 +83,8 @@ public static partial class AppArt
                 {
                     c + new Vector2(-0.55f, 0.05f) * s, c + new Vector2(-0.15f, 0.05f) * s,
                     c + new Vector2(-0.3f, -0.75f) * s, c + new Vector2(-0.75f, -0.75f) * s,
-                }) { Fill = Palette.Sunflower, Outline = line, OutlineWidth = ow });
+                })
+                { Fill = Palette.Sunflower, Outline = line, OutlineWidth = ow });
                 d.Add(new RoundedRectShape(c + new Vector2(0.05f, 0.3f) * s, new Vector2(1.7f, 0.6f) * s, 0.18f * s) { Fill = fill, Outline = line, OutlineWidth = ow });
                 d.Add(new RoundedRectShape(c + new Vector2(0.95f, 0.38f) * s, new Vector2(0.22f, 0.36f) * s, 0.06f * s) { Fill = Palette.Pink, Outline = line, OutlineWidth = ow * 0.8f });
                 break;

@@ -48,8 +48,8 @@ public static partial class AppArt
         });
         d.Add(new RoundedRectShape(plateAt + new Vector2(0, 0.86f), new Vector2(8.0f, 0.3f), 0.15f) { Fill = Palette.Highlight.WithAlpha(0.5f) });
         foreach (var x in new[] { -4.3f, 4.3f })
-        foreach (var y in new[] { -0.45f, 1.15f })
-            ToyShapes.Screw(d, new Vector2(x, y), 0.15f);
+            foreach (var y in new[] { -0.45f, 1.15f })
+                ToyShapes.Screw(d, new Vector2(x, y), 0.15f);
         // Lettering with a thick outline and a drop.
         d.Add(new TextShape(plateAt + new Vector2(0.07f, -0.09f), "TOY ARCADE", 0.92f) { Fill = Palette.Outline.WithAlpha(0.55f) });
         d.Add(new TextShape(plateAt, "TOY ARCADE", 0.92f)
@@ -254,19 +254,19 @@ public static partial class AppArt
         // An invisible frame gives the tile its exact width for laying tiles edge to edge.
         d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(width, height), 0) { Fill = Color.Clear });
         for (int c = 0; c < columns; c++)
-        for (int row = 0; row < rows; row++)
-        {
-            float x = -width / 2 + colW * (c + 0.5f);
-            float y = -height / 2 + rowH * (row + 0.5f) + (c % 2 == 1 ? rowH * 0.5f : 0);
-            if (y + rowH * 0.45f > height / 2) continue;
-            var pts = new Vector2[7];
-            for (int i = 0; i < 7; i++)
+            for (int row = 0; row < rows; row++)
             {
-                float a = MathF.PI / 3 * i;
-                pts[i] = new Vector2(x, y) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.7f;
+                float x = -width / 2 + colW * (c + 0.5f);
+                float y = -height / 2 + rowH * (row + 0.5f) + (c % 2 == 1 ? rowH * 0.5f : 0);
+                if (y + rowH * 0.45f > height / 2) continue;
+                var pts = new Vector2[7];
+                for (int i = 0; i < 7; i++)
+                {
+                    float a = MathF.PI / 3 * i;
+                    pts[i] = new Vector2(x, y) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.7f;
+                }
+                d.Add(new PolylineShape(pts, r * 0.07f, Closed: true) { Fill = line });
             }
-            d.Add(new PolylineShape(pts, r * 0.07f, Closed: true) { Fill = line });
-        }
         return d;
     }
 }

@@ -117,9 +117,9 @@ public static class WeaponArt
         var body = hull ?? Brass;
         float baseLen = hull.HasValue ? length * 0.32f : length * 0.14f;
         d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(length, radius * 2f), radius * 0.35f)
-            { Fill = body, FillTop = body.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
+        { Fill = body, FillTop = body.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
         d.Add(new RoundedRectShape(new Vector2(-(length - baseLen) * 0.5f, 0), new Vector2(baseLen, radius * 2.2f), radius * 0.2f)
-            { Fill = Brass.Shade(-0.08f), Outline = Palette.Outline, OutlineWidth = Line * 0.7f });
+        { Fill = Brass.Shade(-0.08f), Outline = Palette.Outline, OutlineWidth = Line * 0.7f });
         d.Add(new EllipseShape(new Vector2(length * 0.47f, 0), new Vector2(radius * 0.28f, radius * 0.7f)) { Fill = Dark });
         d.Add(new PolylineShape(new[] { new Vector2(-length * 0.2f, radius * 0.45f), new Vector2(length * 0.3f, radius * 0.45f) }, radius * 0.3f) { Fill = Hl(0.7f) });
         return d;
@@ -129,9 +129,9 @@ public static class WeaponArt
     public static VectorDrawing Shell(this VectorDrawing d, Vector2 center, float height, float width, Color hull)
     {
         d.Add(new RoundedRectShape(center + new Vector2(0, height * 0.1f), new Vector2(width, height * 0.8f), width * 0.3f)
-            { Fill = hull, FillTop = hull.Shade(0.25f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
+        { Fill = hull, FillTop = hull.Shade(0.25f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
         d.Add(new RoundedRectShape(center + new Vector2(0, -height * 0.36f), new Vector2(width * 1.08f, height * 0.28f), width * 0.12f)
-            { Fill = Brass, FillTop = Brass.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
+        { Fill = Brass, FillTop = Brass.Shade(0.3f), Outline = Palette.Outline, OutlineWidth = Line * 0.8f });
         d.Add(new PolylineShape(new[] { center + new Vector2(-width * 0.22f, -height * 0.12f), center + new Vector2(-width * 0.22f, height * 0.38f) }, width * 0.16f) { Fill = Hl(0.6f) });
         return d;
     }
@@ -149,7 +149,7 @@ public static class WeaponArt
     public static VectorDrawing Window(this VectorDrawing d, Vector2 center, Vector2 size)
     {
         d.Add(new RoundedRectShape(center, size, MathF.Min(size.X, size.Y) * 0.3f)
-            { Fill = Palette.Night, FillTop = Palette.Night.Shade(0.18f), Outline = Palette.Outline, OutlineWidth = Line });
+        { Fill = Palette.Night, FillTop = Palette.Night.Shade(0.18f), Outline = Palette.Outline, OutlineWidth = Line });
         d.Add(new RoundedRectShape(center + new Vector2(0, -size.Y * 0.5f + 0.07f), new Vector2(size.X - 0.3f, 0.06f), 0.03f) { Fill = Hl(0.25f) });
         return d;
     }

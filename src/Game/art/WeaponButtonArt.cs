@@ -59,7 +59,8 @@ public static class WeaponButtonArt
                 {
                     new Vector2(-0.42f, 0), new Vector2(-0.02f, 0.36f), new Vector2(-0.02f, 0.14f), new Vector2(0.4f, 0.14f),
                     new Vector2(0.4f, -0.14f), new Vector2(-0.02f, -0.14f), new Vector2(-0.02f, -0.36f),
-                }) { Fill = ink, Outline = outline, OutlineWidth = ow });
+                })
+                { Fill = ink, Outline = outline, OutlineWidth = ow });
                 break;
             case Icon.Vibrate:
                 d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.34f, 0.6f), 0.07f) { Fill = ink, Outline = outline, OutlineWidth = ow });
@@ -81,7 +82,8 @@ public static class WeaponButtonArt
                 {
                     new Vector2(0.08f, 0.48f), new Vector2(-0.26f, -0.04f), new Vector2(-0.02f, -0.04f),
                     new Vector2(-0.1f, -0.48f), new Vector2(0.26f, 0.06f), new Vector2(0.02f, 0.06f),
-                }) { Fill = ink, Outline = outline, OutlineWidth = ow });
+                })
+                { Fill = ink, Outline = outline, OutlineWidth = ow });
                 break;
             case Icon.Build:
                 d.Add(new ArcShape(Vector2.Zero, 0.26f, 0.36f, 0, 360) { Fill = ink, Outline = outline, OutlineWidth = ow });
@@ -103,7 +105,7 @@ public static class WeaponButtonArt
         var d = new VectorDrawing();
         d.Add(new RoundedRectShape(new Vector2(0.05f, -0.08f), new Vector2(width, height), radius) { Fill = Palette.Shadow });
         d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(width, height), radius)
-            { Fill = Palette.Night.WithAlpha(0.88f), FillTop = Palette.Night.Shade(0.15f).WithAlpha(0.88f), Outline = Palette.Highlight, OutlineWidth = Line * 1.4f });
+        { Fill = Palette.Night.WithAlpha(0.88f), FillTop = Palette.Night.Shade(0.15f).WithAlpha(0.88f), Outline = Palette.Highlight, OutlineWidth = Line * 1.4f });
         return d;
     }
 

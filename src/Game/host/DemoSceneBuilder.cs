@@ -300,7 +300,7 @@ public static class DemoSceneBuilder
     {
         var d = new VectorDrawing();
         d.Add(new PolygonShape(new[] { new Vector2(-0.42f, -0.16f), new Vector2(-0.2f, -0.16f), new Vector2(0.05f, -0.38f), new Vector2(0.05f, 0.38f), new Vector2(-0.2f, 0.16f), new Vector2(-0.42f, 0.16f) })
-            { Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.05f });
+        { Fill = Palette.Highlight, Outline = Palette.Outline, OutlineWidth = 0.05f });
         d.Add(new ArcShape(new Vector2(0.08f, 0), 0.17f, 0.25f, -50, 50) { Fill = Palette.Highlight });
         d.Add(new ArcShape(new Vector2(0.08f, 0), 0.32f, 0.4f, -50, 50) { Fill = Palette.Highlight });
         return d;

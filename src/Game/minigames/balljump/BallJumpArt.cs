@@ -62,7 +62,7 @@ public static class BallJumpArt
             {
                 var c = new Vector2(0, y + 0.35f - k * 0.7f);
                 d.Add(new PolygonShape(new[] { c + new Vector2(-0.5f, -0.2f), c + new Vector2(-0.5f, 0.05f), c + new Vector2(0.5f, 0.3f), c + new Vector2(0.5f, 0.05f) })
-                    { Fill = Palette.Sunflower.WithAlpha(0.55f) });
+                { Fill = Palette.Sunflower.WithAlpha(0.55f) });
             }
             ToyShapes.Screw(d, new Vector2(-0.3f, y), 0.07f);
             ToyShapes.Screw(d, new Vector2(0.3f, y), 0.07f);
@@ -102,7 +102,7 @@ public static class BallJumpArt
                 {
                     var c = dir * s;
                     d.Add(new PolygonShape(new[] { c + n * t * 0.42f, c + dir * 0.22f + n * t * 0.42f, c + dir * 0.08f - n * t * 0.42f, c - dir * 0.14f - n * t * 0.42f })
-                        { Fill = ObstacleStripe.WithAlpha(0.8f) });
+                    { Fill = ObstacleStripe.WithAlpha(0.8f) });
                 }
                 d.Add(new PolylineShape(new[] { dir * 0.3f + n * t * 0.22f, tip - dir * 0.1f + n * t * 0.22f }, t * 0.14f) { Fill = Palette.Highlight.WithAlpha(0.5f) });
             }

@@ -53,14 +53,14 @@ public static class CannonArt
         d.Add(new RoundedRectShape(new Vector2(mid + 0.06f, -0.08f), new Vector2(len + 0.1f, BarrelHalf * 2f + 0.1f), 0.3f) { Fill = Palette.Shadow });
         ToyShapes.Ball(d, new Vector2(BarrelBack - 0.1f, 0f), 0.17f, band, shadow: false);
         d.Add(new RoundedRectShape(new Vector2(mid, 0f), new Vector2(len, BarrelHalf * 2f), 0.26f)
-            { Fill = body.Shade(-0.12f), FillTop = body.Shade(0.18f), Outline = Ink, OutlineWidth = Line });
+        { Fill = body.Shade(-0.12f), FillTop = body.Shade(0.18f), Outline = Ink, OutlineWidth = Line });
         // Bands around the barrel.
         foreach (float x in new[] { -0.28f, 0.42f })
             d.Add(new RoundedRectShape(new Vector2(x, 0f), new Vector2(0.13f, BarrelHalf * 2f + 0.06f), 0.05f)
-                { Fill = band.Shade(-0.1f), FillTop = band.Shade(0.15f), Outline = Ink, OutlineWidth = Line });
+            { Fill = band.Shade(-0.1f), FillTop = band.Shade(0.15f), Outline = Ink, OutlineWidth = Line });
         // The flared mouth with its dark opening.
         d.Add(new RoundedRectShape(new Vector2((BarrelFront + MouthFront) * 0.5f - 0.04f, 0f), new Vector2(0.2f, MouthHalf * 2f), 0.07f)
-            { Fill = body.Shade(-0.05f), FillTop = body.Shade(0.25f), Outline = Ink, OutlineWidth = Line });
+        { Fill = body.Shade(-0.05f), FillTop = body.Shade(0.25f), Outline = Ink, OutlineWidth = Line });
         d.Add(new RoundedRectShape(new Vector2(MouthFront - 0.03f, 0f), new Vector2(0.06f, MouthHalf * 1.35f), 0.03f) { Fill = Ink });
         // Highlight band along the top edge.
         d.Add(new RoundedRectShape(new Vector2(mid + 0.05f, BarrelHalf - 0.1f), new Vector2(len - 0.45f, 0.07f), 0.035f) { Fill = Palette.Highlight.WithAlpha(0.55f) });
@@ -119,7 +119,7 @@ public static class CannonArt
         {
             float y = -hh + i + 0.5f;
             d.Add(new RoundedRectShape(new Vector2(0f, y), new Vector2(WallWidth - 0.12f, 0.84f), 0.12f)
-                { Fill = WallColor.Shade(-0.08f), FillTop = WallColor.Shade(0.16f), Outline = Ink, OutlineWidth = Line * 0.8f });
+            { Fill = WallColor.Shade(-0.08f), FillTop = WallColor.Shade(0.16f), Outline = Ink, OutlineWidth = Line * 0.8f });
             d.Add(new RoundedRectShape(new Vector2(0f, y + 0.27f), new Vector2(WallWidth - 0.4f, 0.07f), 0.035f) { Fill = Palette.Highlight.WithAlpha(0.4f) });
             ToyShapes.Screw(d, new Vector2(inward * 0.22f, y - 0.12f), 0.06f);
         }
@@ -176,7 +176,7 @@ public static class CannonArt
         d.Add(new RoundedRectShape(new Vector2(0f, -0.3f), new Vector2(14f, 0.6f), 0f) { Fill = Palette.Outline.Shade(0.15f), FillTop = Palette.Grape.Shade(-0.35f) });
         for (float x = -7f; x < 7f; x += 0.5f)
             d.Add(new PolygonShape(new[] { new Vector2(x, 0f), new Vector2(x + 0.5f, 0f), new Vector2(x + 0.25f, 0.42f) })
-                { Fill = Palette.Pink.Shade(-0.15f), FillTop = Palette.Pink.Shade(0.3f), Outline = Ink, OutlineWidth = Line });
+            { Fill = Palette.Pink.Shade(-0.15f), FillTop = Palette.Pink.Shade(0.3f), Outline = Ink, OutlineWidth = Line });
         return d;
     }
 
@@ -207,7 +207,7 @@ public static class CannonArt
         var side = new Vector2(-dir.Y, dir.X);
         Vector2 P(float along, float across) => at + dir * along + side * across;
         d.Add(new PolygonShape(new[] { P(-0.08f, -0.06f), P(0.16f, -0.06f), P(0.16f, 0.06f), P(-0.08f, 0.06f) })
-            { Fill = s.Body, FillTop = s.Body.Shade(0.2f), Outline = Ink, OutlineWidth = 0.014f });
+        { Fill = s.Body, FillTop = s.Body.Shade(0.2f), Outline = Ink, OutlineWidth = 0.014f });
         d.Add(new CircleShape(at, 0.05f) { Fill = s.Hub, Outline = Ink, OutlineWidth = 0.012f });
     }
 }

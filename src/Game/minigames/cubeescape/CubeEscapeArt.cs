@@ -38,8 +38,7 @@ public static class CubeEscapeArt
         var d = new VectorDrawing();
         var c = SquareColor;
         d.Add(new RoundedRectShape(new Vector2(0.04f, -0.05f), new Vector2(0.96f, 0.96f), 0.16f) { Fill = Palette.Shadow });
-        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.96f, 0.96f), 0.16f)
-            { Fill = c.Shade(-0.1f), FillTop = c.Shade(0.18f), Outline = Ink, OutlineWidth = 0.07f });
+        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.96f, 0.96f), 0.16f) { Fill = c.Shade(-0.1f), FillTop = c.Shade(0.18f), Outline = Ink, OutlineWidth = 0.07f });
         d.Add(new RoundedRectShape(new Vector2(0, 0.3f), new Vector2(0.62f, 0.12f), 0.06f) { Fill = Palette.Highlight.WithAlpha(0.55f) });
         d.Add(new CircleShape(new Vector2(-0.17f, 0.02f), 0.12f) { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = 0.045f });
         d.Add(new CircleShape(new Vector2(0.17f, 0.02f), 0.12f) { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = 0.045f });
@@ -76,7 +75,7 @@ public static class CubeEscapeArt
     /// <summary>A piece cut off the square: the block's plastic, no face.</summary>
     public static VectorDrawing Chunk => _chunk ??= new VectorDrawing()
         .Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.96f, 0.96f), 0.12f)
-            { Fill = SquareColor.Shade(-0.12f), FillTop = SquareColor.Shade(0.12f), Outline = Ink, OutlineWidth = 0.08f });
+        { Fill = SquareColor.Shade(-0.12f), FillTop = SquareColor.Shade(0.12f), Outline = Ink, OutlineWidth = 0.08f });
 
     /// <summary>The burst of a perfect turn around the square.</summary>
     public static VectorDrawing Burst => _burst ??= MakeBurst();

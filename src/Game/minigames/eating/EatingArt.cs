@@ -217,7 +217,7 @@ public static class EatingArt
     /// <summary>A crumb: a small rounded chunk, white so a tint colours it.</summary>
     public static VectorDrawing Crumb => _crumb ??= new VectorDrawing()
         .Add(new PolygonShape(new[] { new Vector2(-0.4f, -0.3f), new Vector2(0.1f, -0.45f), new Vector2(0.45f, 0f), new Vector2(0.2f, 0.4f), new Vector2(-0.35f, 0.3f) })
-            { Fill = Color.White, Outline = Ink, OutlineWidth = 0.12f });
+        { Fill = Color.White, Outline = Ink, OutlineWidth = 0.12f });
 
     /// <summary>The front place of the queue: a round tray the next food sits on.</summary>
     public static VectorDrawing Tray => _tray ??= new VectorDrawing()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ToyArcade.Engine;
-using ToyArcade.Game.SceneKit;
 using ToyArcade.Game.Art;
+using ToyArcade.Game.SceneKit;
 
 namespace ToyArcade.Game.Minigames.Eating;
 

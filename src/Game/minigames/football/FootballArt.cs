@@ -43,8 +43,7 @@ public static class FootballArt
         float w = HalfLength * 2 / stripes;
         d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(HalfLength * 2, HalfWidth * 2), 0) { Fill = Grass.Shade(-0.1f), FillTop = Grass });
         for (int i = 0; i < stripes; i += 2)
-            d.Add(new RoundedRectShape(new Vector2(-HalfLength + w * (i + 0.5f), 0), new Vector2(w, HalfWidth * 2), 0)
-                { Fill = GrassLight.Shade(-0.08f), FillTop = GrassLight });
+            d.Add(new RoundedRectShape(new Vector2(-HalfLength + w * (i + 0.5f), 0), new Vector2(w, HalfWidth * 2), 0) { Fill = GrassLight.Shade(-0.08f), FillTop = GrassLight });
         var chalk = Palette.Highlight.WithAlpha(0.8f);
         const float lw = 0.09f;
         // Touch lines, halfway line, centre circle and spot, the two boxes and their spots.
@@ -52,7 +51,8 @@ public static class FootballArt
         {
             new Vector2(-HalfLength + 0.25f, -HalfWidth + 0.25f), new Vector2(HalfLength - 0.25f, -HalfWidth + 0.25f),
             new Vector2(HalfLength - 0.25f, HalfWidth - 0.25f), new Vector2(-HalfLength + 0.25f, HalfWidth - 0.25f),
-        }, lw, Closed: true) { Fill = chalk });
+        }, lw, Closed: true)
+        { Fill = chalk });
         d.Add(new PolylineShape(new[] { new Vector2(0, -HalfWidth + 0.25f), new Vector2(0, HalfWidth - 0.25f) }, lw) { Fill = chalk });
         d.Add(new ArcShape(Vector2.Zero, 1.55f - lw / 2, 1.55f + lw / 2, 0, 360) { Fill = chalk });
         d.Add(new CircleShape(Vector2.Zero, 0.14f) { Fill = chalk });
@@ -62,11 +62,13 @@ public static class FootballArt
             d.Add(new PolylineShape(new[]
             {
                 new Vector2(x, -2.6f), new Vector2(x - s * 2.3f, -2.6f), new Vector2(x - s * 2.3f, 2.6f), new Vector2(x, 2.6f),
-            }, lw) { Fill = chalk });
+            }, lw)
+            { Fill = chalk });
             d.Add(new PolylineShape(new[]
             {
                 new Vector2(x, -1.25f), new Vector2(x - s * 0.9f, -1.25f), new Vector2(x - s * 0.9f, 1.25f), new Vector2(x, 1.25f),
-            }, lw) { Fill = chalk });
+            }, lw)
+            { Fill = chalk });
             d.Add(new CircleShape(new Vector2(x - s * 1.65f, 0), 0.1f) { Fill = chalk });
             d.Add(new ArcShape(new Vector2(x - s * 1.65f, 0), 1.1f - lw / 2, 1.1f + lw / 2, s > 0 ? 127 : -53, s > 0 ? 233 : 53) { Fill = chalk });
         }
@@ -249,8 +251,11 @@ public static class FootballArt
                 PolygonShape p => p with { Points = p.Points.Select(P).ToArray(), OutlineWidth = p.OutlineWidth * k },
                 ArcShape a => a with
                 {
-                    Center = P(a.Center), InnerRadius = a.InnerRadius * k, OuterRadius = a.OuterRadius * k,
-                    StartDegrees = mirror ? 180 - a.EndDegrees : a.StartDegrees, EndDegrees = mirror ? 180 - a.StartDegrees : a.EndDegrees,
+                    Center = P(a.Center),
+                    InnerRadius = a.InnerRadius * k,
+                    OuterRadius = a.OuterRadius * k,
+                    StartDegrees = mirror ? 180 - a.EndDegrees : a.StartDegrees,
+                    EndDegrees = mirror ? 180 - a.StartDegrees : a.EndDegrees,
                 },
                 _ => null,
             };

@@ -40,7 +40,7 @@ public static class HubIcons
             .Add(new RoundedRectShape(new Vector2(-0.3f, 0.28f), new Vector2(0.15f, 0.035f), 0.01f) { Fill = Palette.Pink })
             .Add(new CircleShape(new Vector2(-0.26f, 0.24f), 0.018f) { Fill = Ink })
             .Add(new PolygonShape(new[] { new Vector2(0.06f, -0.12f), new Vector2(0.12f, -0.02f), new Vector2(0.18f, -0.12f), new Vector2(0.12f, -0.22f) })
-                { Fill = Palette.Sky, FillTop = Palette.Sky.Shade(0.4f), Outline = Ink, OutlineWidth = W });
+            { Fill = Palette.Sky, FillTop = Palette.Sky.Shade(0.4f), Outline = Ink, OutlineWidth = W });
     }
 
     public static VectorDrawing Stack()
@@ -62,7 +62,7 @@ public static class HubIcons
 
     public static VectorDrawing Space() => new VectorDrawing()
         .Add(new PolygonShape(new[] { new Vector2(0, 0.38f), new Vector2(0.14f, 0.05f), new Vector2(0.14f, -0.2f), new Vector2(-0.14f, -0.2f), new Vector2(-0.14f, 0.05f) })
-            { Fill = Palette.Highlight, FillTop = Palette.Sky.Shade(0.6f), Outline = Ink, OutlineWidth = W })
+        { Fill = Palette.Highlight, FillTop = Palette.Sky.Shade(0.6f), Outline = Ink, OutlineWidth = W })
         .Add(new PolygonShape(new[] { new Vector2(-0.14f, -0.05f), new Vector2(-0.3f, -0.25f), new Vector2(-0.14f, -0.2f) }) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = W })
         .Add(new PolygonShape(new[] { new Vector2(0.14f, -0.05f), new Vector2(0.3f, -0.25f), new Vector2(0.14f, -0.2f) }) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = W })
         .Add(Dot(0, 0.08f, 0.06f, Palette.Sky))
@@ -100,7 +100,7 @@ public static class HubIcons
 
     public static VectorDrawing Cannon() => new VectorDrawing()
         .Add(new PolygonShape(new[] { new Vector2(-0.12f, -0.16f), new Vector2(0.16f, 0.3f), new Vector2(0.32f, 0.2f), new Vector2(0.08f, -0.26f) })
-            { Fill = Palette.Grape, FillTop = Palette.Grape.Shade(0.3f), Outline = Ink, OutlineWidth = W })
+        { Fill = Palette.Grape, FillTop = Palette.Grape.Shade(0.3f), Outline = Ink, OutlineWidth = W })
         .Add(Dot(-0.06f, -0.26f, 0.14f, Palette.Orange))
         .Add(Dot(0.3f, 0.38f, 0.07f, Palette.Sunflower));
 

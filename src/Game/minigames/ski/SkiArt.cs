@@ -57,7 +57,8 @@ public static class SkiArt
             {
                 new Vector2(-sw, sy), new Vector2(-sw * 0.45f, sy - 0.07f), new Vector2(0, sy - 0.01f), new Vector2(sw * 0.5f, sy - 0.08f),
                 new Vector2(sw, sy), new Vector2(0, baseY + tierH),
-            }) { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = Line * 0.7f });
+            })
+            { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = Line * 0.7f });
         }
         return d;
     }
@@ -89,7 +90,8 @@ public static class SkiArt
             d.Add(new PolygonShape(new[]
             {
                 new Vector2(dx - 0.36f, -0.1f), new Vector2(dx + 0.26f, 0.06f), new Vector2(dx + 0.27f, 0.11f), new Vector2(dx - 0.38f, -0.04f),
-            }) { Fill = Palette.Sky, FillTop = Palette.Sky.Shade(0.35f), Outline = Ink, OutlineWidth = Line * 0.8f });
+            })
+            { Fill = Palette.Sky, FillTop = Palette.Sky.Shade(0.35f), Outline = Ink, OutlineWidth = Line * 0.8f });
         // Poles trailing behind.
         d.Add(new PolylineShape(new[] { new Vector2(-0.2f, 0.42f), new Vector2(0.42f, 0.0f) }, 0.035f) { Fill = Ink });
         d.Add(new PolylineShape(new[] { new Vector2(0.2f, 0.42f), new Vector2(0.5f, 0.16f) }, 0.035f) { Fill = Ink });
@@ -99,7 +101,7 @@ public static class SkiArt
         d.Add(new RoundedRectShape(new Vector2(0, 0.36f), new Vector2(0.05f, 0.3f), 0.02f) { Fill = jacket.Shade(-0.25f) });
         // Scarf, its tail flying behind.
         d.Add(new PolygonShape(new[] { new Vector2(0.12f, 0.58f), new Vector2(0.42f, 0.66f), new Vector2(0.38f, 0.54f), new Vector2(0.14f, 0.52f) })
-            { Fill = Palette.Pink, Outline = Ink, OutlineWidth = Line * 0.8f });
+        { Fill = Palette.Pink, Outline = Ink, OutlineWidth = Line * 0.8f });
         d.Add(new RoundedRectShape(new Vector2(0, 0.58f), new Vector2(0.34f, 0.09f), 0.04f) { Fill = Palette.Pink, FillTop = Palette.Pink.Shade(0.25f), Outline = Ink, OutlineWidth = Line * 0.8f });
         var skin = Color.Hex("#FFD9B8");
         d.Add(new CircleShape(new Vector2(0, 0.75f), 0.16f) { Fill = skin, Outline = Ink, OutlineWidth = Line });

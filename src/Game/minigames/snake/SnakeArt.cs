@@ -65,11 +65,9 @@ public static class SnakeArt
         var d = new VectorDrawing();
         const float s = 0.94f;
         d.Add(new RoundedRectShape(new Vector2(0.03f, -0.04f), new Vector2(s, s), 0.16f) { Fill = Palette.Shadow });
-        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(s, s), 0.16f)
-            { Fill = Color.Hex("#D8D8D8"), FillTop = Color.White, Outline = Ink, OutlineWidth = Line * 0.8f });
+        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(s, s), 0.16f) { Fill = Color.Hex("#D8D8D8"), FillTop = Color.White, Outline = Ink, OutlineWidth = Line * 0.8f });
         // A raised face inside the rim, and a highlight band along the top.
-        d.Add(new RoundedRectShape(new Vector2(0, 0.02f), new Vector2(s - 0.16f, s - 0.18f), 0.11f)
-            { Fill = Color.Hex("#EDEDED"), FillTop = Color.Hex("#CFCFCF") });
+        d.Add(new RoundedRectShape(new Vector2(0, 0.02f), new Vector2(s - 0.16f, s - 0.18f), 0.11f) { Fill = Color.Hex("#EDEDED"), FillTop = Color.Hex("#CFCFCF") });
         d.Add(new RoundedRectShape(new Vector2(0, s * 0.5f - 0.07f), new Vector2(s - 0.3f, 0.05f), 0.025f) { Fill = Palette.Highlight.WithAlpha(0.8f) });
         foreach (var c in new[] { new Vector2(-1, 1), new Vector2(1, 1), new Vector2(-1, -1), new Vector2(1, -1) })
             d.Add(new CircleShape(c * (s * 0.5f - 0.1f), 0.03f) { Fill = Ink.WithAlpha(0.45f) });
@@ -97,9 +95,9 @@ public static class SnakeArt
         ToyShapes.Poly(d, outline, Palette.Sky);
         d.Add(new PolygonShape(new[] { new Vector2(-w, top * 0.4f), new Vector2(w, top * 0.4f), new Vector2(0, -h) }) { Fill = Palette.Sky.Shade(-0.15f) });
         d.Add(new PolygonShape(new[] { new Vector2(-w * 0.55f, top), new Vector2(w * 0.55f, top), new Vector2(w * 0.3f, top * 0.4f), new Vector2(-w * 0.3f, top * 0.4f) })
-            { Fill = Palette.Highlight.WithAlpha(0.75f) });
+        { Fill = Palette.Highlight.WithAlpha(0.75f) });
         d.Add(new PolygonShape(new[] { new Vector2(-w, top * 0.4f), new Vector2(-w * 0.55f, top), new Vector2(-w * 0.3f, top * 0.4f), new Vector2(0, -h) })
-            { Fill = Palette.Highlight.WithAlpha(0.35f), Outline = Ink, OutlineWidth = Line * 0.5f });
+        { Fill = Palette.Highlight.WithAlpha(0.35f), Outline = Ink, OutlineWidth = Line * 0.5f });
         return d;
     }
 
@@ -153,7 +151,7 @@ public static class SnakeArt
         }
         d.Add(new RoundedRectShape(new Vector2(0.015f, 0.29f), new Vector2(0.34f, 0.28f), 0.06f) { Fill = Palette.Shadow });
         d.Add(new RoundedRectShape(new Vector2(0, 0.31f), new Vector2(0.34f, 0.28f), 0.06f)
-            { Fill = Palette.Pink, FillTop = Palette.Pink.Shade(0.15f), Outline = Ink, OutlineWidth = w });
+        { Fill = Palette.Pink, FillTop = Palette.Pink.Shade(0.15f), Outline = Ink, OutlineWidth = w });
         d.Add(new TextShape(new Vector2(0, 0.3f), "5", 0.16f) { Fill = Palette.Highlight });
         var path = new[] { new Vector2(0, 0.06f), new Vector2(0.09f, -0.05f), new Vector2(-0.06f, -0.16f), new Vector2(0.05f, -0.28f), new Vector2(-0.03f, -0.4f) };
         for (int i = path.Length - 1; i >= 1; i--)

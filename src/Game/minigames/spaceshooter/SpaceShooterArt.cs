@@ -64,7 +64,7 @@ public static class SpaceShooterArt
         foreach (float x in new[] { -0.78f, 0.78f })
         {
             d.Add(new RoundedRectShape(new Vector2(x, -0.1f), new Vector2(0.17f, 0.62f), 0.08f)
-                { Fill = Palette.Pink, FillTop = Palette.Pink.Shade(0.3f), Outline = Ink, OutlineWidth = Line });
+            { Fill = Palette.Pink, FillTop = Palette.Pink.Shade(0.3f), Outline = Ink, OutlineWidth = Line });
             d.Add(new RoundedRectShape(new Vector2(x, 0.2f), new Vector2(0.12f, 0.1f), 0.03f) { Fill = Ink });
         }
         d.Add(new PolygonShape(Wing()) { Fill = wing, FillTop = wing.Shade(0.25f), Outline = Ink, OutlineWidth = Line });
@@ -73,13 +73,11 @@ public static class SpaceShooterArt
 
         // Fuselage with a nozzle at the tail.
         d.Add(new RoundedRectShape(new Vector2(0, -0.74f), new Vector2(0.42f, 0.2f), 0.06f)
-            { Fill = Palette.Steel, FillTop = Palette.Steel.Shade(0.3f), Outline = Ink, OutlineWidth = Line });
-        d.Add(new RoundedRectShape(new Vector2(0, -0.02f), new Vector2(0.6f, 1.5f), 0.29f)
-            { Fill = body, FillTop = body.Shade(0.3f), Outline = Ink, OutlineWidth = Line });
+        { Fill = Palette.Steel, FillTop = Palette.Steel.Shade(0.3f), Outline = Ink, OutlineWidth = Line });
+        d.Add(new RoundedRectShape(new Vector2(0, -0.02f), new Vector2(0.6f, 1.5f), 0.29f) { Fill = body, FillTop = body.Shade(0.3f), Outline = Ink, OutlineWidth = Line });
         d.Add(new RoundedRectShape(new Vector2(-0.12f, 0.05f), new Vector2(0.1f, 1.0f), 0.05f) { Fill = Palette.Highlight.WithAlpha(0.45f) });
         // Cockpit glass.
-        d.Add(new EllipseShape(new Vector2(0, 0.3f), new Vector2(0.18f, 0.27f))
-            { Fill = Palette.Grape, FillTop = Palette.Grape.Shade(0.35f), Outline = Ink, OutlineWidth = Line });
+        d.Add(new EllipseShape(new Vector2(0, 0.3f), new Vector2(0.18f, 0.27f)) { Fill = Palette.Grape, FillTop = Palette.Grape.Shade(0.35f), Outline = Ink, OutlineWidth = Line });
         d.Add(new EllipseShape(new Vector2(-0.06f, 0.39f), new Vector2(0.05f, 0.09f)) { Fill = Palette.Highlight.WithAlpha(0.8f) });
         // Seam and screws: the toy details.
         d.Add(new PolylineShape(new[] { new Vector2(-0.27f, -0.3f), new Vector2(0.27f, -0.3f) }, 0.04f) { Fill = Ink.WithAlpha(0.6f) });
@@ -104,13 +102,13 @@ public static class SpaceShooterArt
         var grey = Palette.Steel.Shade(-0.35f);
         // The broken halves lean apart, with a smoking crack between them.
         d.Add(new PolygonShape(new[] { new Vector2(-0.95f, -0.55f), new Vector2(-0.25f, 0.05f), new Vector2(-0.05f, -0.1f), new Vector2(-0.15f, -0.6f) })
-            { Fill = Palette.Orange.Shade(-0.45f), Outline = Ink, OutlineWidth = Line });
+        { Fill = Palette.Orange.Shade(-0.45f), Outline = Ink, OutlineWidth = Line });
         d.Add(new PolygonShape(new[] { new Vector2(0.1f, -0.15f), new Vector2(0.35f, 0.0f), new Vector2(0.9f, -0.35f), new Vector2(0.8f, -0.62f), new Vector2(0.2f, -0.6f) })
-            { Fill = Palette.Orange.Shade(-0.45f), Outline = Ink, OutlineWidth = Line });
+        { Fill = Palette.Orange.Shade(-0.45f), Outline = Ink, OutlineWidth = Line });
         d.Add(new PolygonShape(new[] { new Vector2(-0.3f, -0.7f), new Vector2(-0.28f, 0.45f), new Vector2(-0.05f, 0.75f), new Vector2(0.1f, 0.2f), new Vector2(-0.05f, -0.15f), new Vector2(0.12f, -0.7f) })
-            { Fill = grey, FillTop = grey.Shade(0.25f), Outline = Ink, OutlineWidth = Line });
+        { Fill = grey, FillTop = grey.Shade(0.25f), Outline = Ink, OutlineWidth = Line });
         d.Add(new PolygonShape(new[] { new Vector2(0.16f, -0.72f), new Vector2(0.02f, -0.18f), new Vector2(0.2f, 0.22f), new Vector2(0.32f, 0.1f), new Vector2(0.36f, -0.72f) })
-            { Fill = grey.Shade(-0.15f), Outline = Ink, OutlineWidth = Line });
+        { Fill = grey.Shade(-0.15f), Outline = Ink, OutlineWidth = Line });
         d.Add(new EllipseShape(new Vector2(-0.13f, 0.3f), new Vector2(0.1f, 0.18f)) { Fill = Palette.Night, Outline = Ink, OutlineWidth = Line });
         foreach (var (c, r) in new[] { (new Vector2(0.05f, 0.55f), 0.26f), (new Vector2(-0.2f, 0.85f), 0.2f), (new Vector2(0.2f, 1.0f), 0.16f) })
             d.Add(new CircleShape(c, r) { Fill = Palette.Steel.WithAlpha(0.55f) });
@@ -121,9 +119,9 @@ public static class SpaceShooterArt
     {
         var d = new VectorDrawing();
         d.Add(new PolygonShape(new[] { new Vector2(-0.19f, 0), new Vector2(0.19f, 0), new Vector2(0.1f, -0.32f), new Vector2(0, -0.62f), new Vector2(-0.1f, -0.32f) })
-            { Fill = Palette.Orange, FillTop = Palette.Sunflower });
+        { Fill = Palette.Orange, FillTop = Palette.Sunflower });
         d.Add(new PolygonShape(new[] { new Vector2(-0.1f, 0), new Vector2(0.1f, 0), new Vector2(0.05f, -0.2f), new Vector2(0, -0.38f), new Vector2(-0.05f, -0.2f) })
-            { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
+        { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
         return d;
     }
 
@@ -135,7 +133,7 @@ public static class SpaceShooterArt
         var d = new VectorDrawing();
         d.Add(new RoundedRectShape(new Vector2(0, -0.1f), new Vector2(0.34f, 0.95f), 0.17f) { Fill = Palette.Sunflower.WithAlpha(0.25f) });
         d.Add(new RoundedRectShape(new Vector2(0, -0.1f), new Vector2(0.2f, 0.78f), 0.1f)
-            { Fill = Palette.Orange, FillTop = Palette.Sunflower, Outline = Ink, OutlineWidth = 0.04f });
+        { Fill = Palette.Orange, FillTop = Palette.Sunflower, Outline = Ink, OutlineWidth = 0.04f });
         d.Add(new RoundedRectShape(new Vector2(0, -0.02f), new Vector2(0.08f, 0.5f), 0.04f) { Fill = Palette.Highlight });
         return d;
     }

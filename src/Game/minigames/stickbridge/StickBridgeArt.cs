@@ -31,11 +31,10 @@ public static class StickBridgeArt
         d.Add(new RoundedRectShape(new Vector2(cx - 0.02f, 0.3f), new Vector2(0.34f, 0.5f), 0.11f) { Fill = Palette.Shadow });
         // Headband tails flying behind.
         d.Add(new PolygonShape(new[] { new Vector2(-0.22f, 0.44f), new Vector2(-0.36f, 0.5f), new Vector2(-0.34f, 0.4f), new Vector2(-0.22f, 0.39f) })
-            { Fill = Palette.Pink, Outline = Ink, OutlineWidth = Line });
+        { Fill = Palette.Pink, Outline = Ink, OutlineWidth = Line });
         d.Add(new PolygonShape(new[] { new Vector2(-0.22f, 0.41f), new Vector2(-0.35f, 0.33f), new Vector2(-0.28f, 0.3f), new Vector2(-0.21f, 0.37f) })
-            { Fill = Palette.Pink.Shade(-0.15f), Outline = Ink, OutlineWidth = Line });
-        d.Add(new RoundedRectShape(new Vector2(cx, 0.32f), new Vector2(0.34f, 0.5f), 0.11f)
-            { Fill = body, FillTop = body.Shade(0.2f), Outline = Ink, OutlineWidth = Line });
+        { Fill = Palette.Pink.Shade(-0.15f), Outline = Ink, OutlineWidth = Line });
+        d.Add(new RoundedRectShape(new Vector2(cx, 0.32f), new Vector2(0.34f, 0.5f), 0.11f) { Fill = body, FillTop = body.Shade(0.2f), Outline = Ink, OutlineWidth = Line });
         d.Add(new RoundedRectShape(new Vector2(cx, 0.43f), new Vector2(0.34f, 0.09f), 0.02f) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = Line * 0.8f });
         d.Add(new RoundedRectShape(new Vector2(cx - 0.02f, 0.53f), new Vector2(0.22f, 0.04f), 0.02f) { Fill = Palette.Highlight.WithAlpha(0.55f) });
         d.Add(new CircleShape(new Vector2(-0.03f, 0.33f), 0.05f) { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = Line * 0.7f });

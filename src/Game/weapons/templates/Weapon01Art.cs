@@ -49,9 +49,9 @@ internal static class Weapon01Art
         d.Screw(new Vector2(-4.9f, -3.6f), 0.2f);
         // Trigger guard.
         d.Add(new PolylineShape(new[] { new Vector2(-0.2f, -0.5f), new Vector2(-0.3f, -1.7f), new Vector2(-1.3f, -2.45f), new Vector2(-2.7f, -2.2f), new Vector2(-3.0f, -1.3f) }, 0.34f)
-            { Fill = Palette.Outline });
+        { Fill = Palette.Outline });
         d.Add(new PolylineShape(new[] { new Vector2(-0.2f, -0.5f), new Vector2(-0.3f, -1.7f), new Vector2(-1.3f, -2.45f), new Vector2(-2.7f, -2.2f), new Vector2(-3.0f, -1.3f) }, 0.22f)
-            { Fill = Body });
+        { Fill = Body });
         // Barrel with its rib, sight and sky muzzle ring.
         d.Block(new Vector2(4.6f, 1.5f), new Vector2(9.0f, 1.75f), 0.55f, Body);
         d.Block(new Vector2(4.3f, 2.55f), new Vector2(8.0f, 0.5f), 0.2f, Trim);

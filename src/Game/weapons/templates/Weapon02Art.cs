@@ -63,7 +63,8 @@ internal static class Weapon02Art
         d.Add(new PolygonShape(new[]
         {
             OnMag(new Vector2(-0.8f, -2.6f)), OnMag(new Vector2(0.8f, -2.6f)), OnMag(new Vector2(0.8f, 2.5f)), OnMag(new Vector2(-0.8f, 2.5f)),
-        }) { Fill = Palette.Night, FillTop = Palette.Night.Shade(0.2f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
+        })
+        { Fill = Palette.Night, FillTop = Palette.Night.Shade(0.2f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
         d.Dots(new Vector2(-2.3f, 0.9f), new Vector2(-0.18f, -0.6f), 5, 0.14f, Body);
         // Trigger guard.
         var guard = new[] { new Vector2(0.5f, 1.9f), new Vector2(0.25f, 0.55f), new Vector2(-0.9f, -0.05f), new Vector2(-2.0f, 0.25f), new Vector2(-2.25f, 1.0f) };

@@ -84,7 +84,7 @@ internal static class Weapon03Art
         d.Block(new Vector2(baseLen * 0.5f, 0), new Vector2(length - baseLen, radius * 2f), radius * 0.5f, hull);
         d.Block(new Vector2(-(length - baseLen) * 0.5f, 0), new Vector2(baseLen, radius * 2.2f), radius * 0.3f, WeaponArt.Brass);
         d.Add(new PolylineShape(new[] { new Vector2(-(length - baseLen) * 0.5f + baseLen * 0.3f, radius * 0.9f), new Vector2(-(length - baseLen) * 0.5f + baseLen * 0.3f, -radius * 0.9f) }, 0.05f)
-            { Fill = Palette.Outline.WithAlpha(0.6f) });
+        { Fill = Palette.Outline.WithAlpha(0.6f) });
         WeaponArt.Star(d, new Vector2(length * 0.4f, 0), radius * 0.55f, radius * 0.25f, 5, Palette.Highlight, Palette.Sunflower);
         return d;
     }

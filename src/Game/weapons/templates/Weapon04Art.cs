@@ -77,7 +77,7 @@ internal static class Weapon04Art
         var d = new VectorDrawing();
         d.Block(new Vector2(0, -0.3f), new Vector2(1.8f, 5.1f), 0.3f, Trim);
         d.Add(new RoundedRectShape(new Vector2(0.05f, -0.5f), new Vector2(1.45f, 4.2f), 0.2f)
-            { Fill = Palette.Night.WithAlpha(0.8f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.8f });
+        { Fill = Palette.Night.WithAlpha(0.8f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.8f });
         d.Block(new Vector2(0, -2.95f), new Vector2(2.2f, 0.5f), 0.2f, Body);
         return d;
     }

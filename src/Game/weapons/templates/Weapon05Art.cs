@@ -81,7 +81,7 @@ internal static class Weapon05Art
         var d = new VectorDrawing();
         d.Block(Vector2.Zero, new Vector2(2.0f, 3.1f), 0.3f, Trim);
         d.Add(new RoundedRectShape(new Vector2(0.05f, 0.05f), new Vector2(1.55f, 2.8f), 0.2f)
-            { Fill = Palette.Night.WithAlpha(0.8f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.8f });
+        { Fill = Palette.Night.WithAlpha(0.8f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.8f });
         d.Block(new Vector2(0, -1.6f), new Vector2(2.3f, 0.45f), 0.18f, Body);
         return d;
     }

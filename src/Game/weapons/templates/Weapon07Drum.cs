@@ -63,12 +63,11 @@ public sealed class Weapon07Drum : Behaviour
     {
         var d = new VectorDrawing();
         d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(length, side * 1.02f), side * 0.12f)
-            { Fill = fill, FillTop = fill.Shade(0.18f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.8f });
+        { Fill = fill, FillTop = fill.Shade(0.18f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.8f });
         // The chamber mouth and the flute beside it.
         d.Add(new RoundedRectShape(new Vector2(length * 0.08f, 0), new Vector2(length * 0.62f, side * 0.42f), side * 0.2f)
-            { Fill = Palette.Night, Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.6f });
-        d.Add(new RoundedRectShape(new Vector2(length * 0.08f, side * 0.1f), new Vector2(length * 0.5f, side * 0.1f), side * 0.05f)
-            { Fill = WeaponArt.Brass.WithAlpha(0.85f) });
+        { Fill = Palette.Night, Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.6f });
+        d.Add(new RoundedRectShape(new Vector2(length * 0.08f, side * 0.1f), new Vector2(length * 0.5f, side * 0.1f), side * 0.05f) { Fill = WeaponArt.Brass.WithAlpha(0.85f) });
         d.Add(new CircleShape(new Vector2(-length * 0.39f, 0), side * 0.13f) { Fill = fill.Shade(-0.35f) });
         return d;
     }
@@ -78,8 +77,7 @@ public sealed class Weapon07Drum : Behaviour
         float r = apothem / MathF.Cos(MathF.PI / Faces);
         var d = new VectorDrawing();
         d.Add(new RoundedRectShape(WeaponArt.ShadowOffset, new Vector2(length + 0.3f, r * 2f), 0.35f) { Fill = Palette.Shadow });
-        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(length + 0.1f, r * 2f), 0.3f)
-            { Fill = fill.Shade(-0.5f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
+        d.Add(new RoundedRectShape(Vector2.Zero, new Vector2(length + 0.1f, r * 2f), 0.3f) { Fill = fill.Shade(-0.5f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
         // Rounded end caps read as the drum's two ends.
         d.Add(new EllipseShape(new Vector2(-length * 0.5f, 0), new Vector2(0.26f, r)) { Fill = fill.Shade(-0.2f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
         d.Add(new EllipseShape(new Vector2(length * 0.5f, 0), new Vector2(0.26f, r)) { Fill = fill.Shade(-0.2f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line });
@@ -90,7 +88,7 @@ public sealed class Weapon07Drum : Behaviour
     {
         var d = new VectorDrawing();
         d.Add(new RoundedRectShape(new Vector2(-length * 0.05f, apothem * 0.55f), new Vector2(length * 0.7f, apothem * 0.12f), apothem * 0.06f)
-            { Fill = Palette.Highlight.WithAlpha(0.35f) });
+        { Fill = Palette.Highlight.WithAlpha(0.35f) });
         return d;
     }
 

@@ -64,7 +64,7 @@ internal static class Weapon09Art
         var tip = new Vector2(StringX, sign * TipY) - b;
         d.Poly(LimbBand(Vector2.Zero, new Vector2(1.6f, sign * 4.0f) - b, tip + new Vector2(0.1f, 0), 1.05f, 0.45f), Limb);
         d.Add(new PolylineShape(new[] { new Vector2(0.55f, sign * 2.0f) - b, new Vector2(1.05f, sign * 3.2f) - b, new Vector2(0.45f, sign * 4.4f) - b }, 0.14f)
-            { Fill = Palette.Highlight.WithAlpha(sign > 0 ? 0.5f : 0.3f) });
+        { Fill = Palette.Highlight.WithAlpha(sign > 0 ? 0.5f : 0.3f) });
         d.Ball(tip + new Vector2(0.15f, sign * 0.1f), 0.34f, Riser);
         return d;
     }

@@ -83,7 +83,7 @@ internal static class Weapon12Art
         var d = new VectorDrawing();
         d.Block(new Vector2(0, 0.1f), new Vector2(2.0f, 3.4f), 0.3f, Trim);
         d.Add(new RoundedRectShape(new Vector2(0, 0.1f), new Vector2(1.65f, 3.05f), 0.2f)
-            { Fill = Palette.Night.WithAlpha(0.85f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.8f });
+        { Fill = Palette.Night.WithAlpha(0.85f), Outline = Palette.Outline, OutlineWidth = WeaponArt.Line * 0.8f });
         d.Block(new Vector2(0, -1.75f), new Vector2(2.3f, 0.45f), 0.18f, Body.Shade(0.2f));
         return d;
     }

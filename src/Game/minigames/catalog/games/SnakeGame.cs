@@ -25,6 +25,8 @@ public static partial class MiniGameCatalog
     /// <summary>The hub's second index of the snake: the same scene, no tile of its own.</summary>
     public static readonly MiniGame SnakeSecondIndex = Snake with
     {
-        Index = 12, Tile = null, Build = Minigames.Snake.SnakeSceneBuilder.BuildSecond,
+        Index = 12,
+        Tile = null,
+        Build = Minigames.Snake.SnakeSceneBuilder.BuildSecond,
     };
 }
