@@ -80,12 +80,6 @@ public sealed class PromoPictures
         return !_toDraw.IsEmpty;
     }
 
-    /// <summary>Draws every waiting card now (tests, tools).</summary>
-    public void DrawAll()
-    {
-        while (Pump()) { }
-    }
-
     /// <summary>
     /// The PNG of one card, from any thread: waits a little for one being drawn; null when it is not
     /// ready (the server then answers "try later"). A card never planned is planned now.

@@ -56,14 +56,6 @@ internal static unsafe class GlfwEventHook
         }
     }
 
-    /// <summary>Stops passing events on; raylib's own callbacks keep running behind the wrappers.</summary>
-    public static void Uninstall()
-    {
-        Installed = false;
-        Mouse = null;
-        Key = null;
-    }
-
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnMouse(nint window, int button, int action, int mods)
     {

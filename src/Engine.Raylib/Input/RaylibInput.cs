@@ -31,9 +31,6 @@ public sealed class RaylibInput : IInputSource
         else log?.Info($"Input: {why}; a click shorter than a frame may be missed.");
     }
 
-    /// <summary>True when every button and key event reaches the game, not only each frame's state.</summary>
-    public static bool EventsHooked => GlfwEventHook.Installed;
-
     /// <summary>The virtual screen positions are mapped into (the runtime's, set once it exists).</summary>
     public ScreenInfo Screen { get; set; } = new();
 
