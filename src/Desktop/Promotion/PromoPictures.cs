@@ -164,7 +164,8 @@ public sealed class PromoPictures
         float side = h - 150;
         var plate = new ScreenRect(75, 75, side, side);
         p.Panel(plate, Palette.Highlight, Palette.Cream, 90, Ink, 14, 22);
-        p.Drawing(item.Art, new ScreenRect(plate.X + 70, plate.Y + 70, side - 140, side - 140));
+        // A copy: the outlines cached for this size would stay on the item's art for the whole session.
+        p.Drawing(new VectorDrawing().AddRange(item.Art.Shapes), new ScreenRect(plate.X + 70, plate.Y + 70, side - 140, side - 140));
 
         float tx = plate.X + side + 90, tw = w - tx - 90;
         p.Text(new ScreenRect(tx, h * 0.55f, tw, h * 0.33f), item.Title, Fit(p, item.Title, 270, tw), Palette.Highlight, TextAlign.Left, Ink, 14);
