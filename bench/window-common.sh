@@ -27,9 +27,10 @@ start_game() {
 
 rss() { awk '/VmRSS/{print int($2/1024)}' "/proc/$GPID/status"; }
 
-# Where the resident megabytes are: the C heap, other anonymous memory, the code of files.
+# Where the resident megabytes are: the C heap, other anonymous memory, the code of files, and the
+# rest (the runtime's code double-mapped for W^X, the window's shared image, the stacks).
 breakdown() {
-    awk '/^[0-9a-f]+-[0-9a-f]+ /{n=$6} /^Rss:/{k=n=="" ? "anon" : n=="[heap]" ? "C heap" : n ~ /^\// ? "files" : "other"; s[k]+=$2}
+    awk '/^[0-9a-f]+-[0-9a-f]+ /{n=$6} /^Rss:/{k=n=="" ? "anon" : n=="[heap]" ? "C heap" : n ~ /^\/(memfd|SYSV)/ ? "other" : n ~ /^\// ? "files" : "other"; s[k]+=$2}
         END{printf "  C heap %d MB, anonymous %d MB, files %d MB, other %d MB\n", s["C heap"]/1024, s["anon"]/1024, s["files"]/1024, s["other"]/1024}' \
         "/proc/$GPID/smaps"
 }
