@@ -160,7 +160,11 @@ public static class DesktopApp
             if (frame % 30 == 0 && window.Placement is var now && now != placement) { placement = now; placementFile.Save(now); }
             // A scene of the other orientation takes a render target of another shape: give the old one's pages back.
             if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; trimIn = 30; }
-            if (trimIn > 0 && --trimIn == 0) ProcessMemory.Release();
+            if (trimIn > 0 && --trimIn == 0)
+            {
+                ProcessMemory.Release(() => window.ReleaseUnusedTextures());
+                log.Info($"Memory after the switch to {rt.LoadedScene?.Name}: {ProcessMemory.Describe()}.");
+            }
             if (sinceTrim.Elapsed >= NativeTrimEvery) { ProcessMemory.TrimNative(); sinceTrim.Restart(); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
             audio.Tick(dt);

@@ -27,10 +27,12 @@ public static class ProcessMemory
     /// A full compacting collection that returns empty regions, then the C heap's free pages.
     /// Some milliseconds: once after a scene switch, never per frame.
     /// </summary>
-    public static void Release()
+    /// <param name="afterCollect">Runs between the two, e.g. to free native copies of what the collection took.</param>
+    public static void Release(Action? afterCollect = null)
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        afterCollect?.Invoke();
         TrimNative();
     }
 
@@ -38,6 +40,30 @@ public static class ProcessMemory
     /// Only the C heap's free pages (half a millisecond or so): the GL driver and the window library
     /// free as they go, and glibc keeps what it freed until asked.
     /// </summary>
+    /// <summary>One line for the log: resident memory and what the managed heap holds of it.</summary>
+    public static string Describe()
+    {
+        var gc = GC.GetGCMemoryInfo(GCKind.Any);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "resident {0:0} MB (anon {1:0}, file {2:0}); managed heap {3:0.0} MB, committed {4:0.0} MB, fragmented {5:0.0} MB",
+            Status("RssAnon:") + Status("RssFile:") + Status("RssShmem:"), Status("RssAnon:"), Status("RssFile:"),
+            gc.HeapSizeBytes / 1048576.0, gc.TotalCommittedBytes / 1048576.0, gc.FragmentedBytes / 1048576.0);
+    }
+
+    // A line of /proc/self/status in MB; 0 elsewhere.
+    private static double Status(string key)
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith(key, StringComparison.Ordinal))
+                    return double.Parse(line.AsSpan(key.Length).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { }
+        return 0;
+    }
+
     public static void TrimNative()
     {
         if (!OperatingSystem.IsLinux()) return;

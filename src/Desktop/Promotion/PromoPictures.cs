@@ -23,10 +23,12 @@ public sealed class PromoPictures
     private readonly RaylibWindow _window;
     private readonly string? _cacheDir;
     private readonly ILog? _log;
-    private readonly ConcurrentDictionary<(PromoItem, int), TaskCompletionSource<byte[]>> _cards = new();
+    private const int MinCardBytes = 50000, MaxCardBytes = 8 * 1024 * 1024;
+    private readonly ConcurrentDictionary<(PromoItem, int), TaskCompletionSource<Card>> _cards = new();
     private readonly ConcurrentQueue<(PromoItem, int)> _toDraw = new();
     private VectorDrawing? _dots;
     private bool _planned;
+    private int _encoding;
 
     public PromoPictures(RaylibWindow window, string? dataDir = null, ILog? log = null)
     {
@@ -47,12 +49,11 @@ public sealed class PromoPictures
         var keep = new HashSet<string>(StringComparer.Ordinal);
         foreach (var c in cards.Distinct())
         {
-            var tcs = new TaskCompletionSource<byte[]>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var tcs = new TaskCompletionSource<Card>(TaskCreationOptions.RunContinuationsAsynchronously);
             if (!_cards.TryAdd(c, tcs)) continue;
             var file = CachePath(c);
             if (file != null) keep.Add(Path.GetFileName(file));
-            if (file != null && StoredFile.TryRead(file, 8 * 1024 * 1024, out var png, out _) == StoredFileStatus.Read && png.Length > 50000)
-                tcs.SetResult(png);
+            if (file != null && IsUsable(file)) tcs.SetResult(new Card(file, null));
             else _toDraw.Enqueue(c);
         }
         // The first plan is the whole offer: cards of other builds can go.
@@ -62,22 +63,36 @@ public sealed class PromoPictures
 
     /// <summary>
     /// Main thread, once a frame: draws one waiting card (the GPU wants this thread) and leaves its
-    /// grain and PNG encoding to a worker. True while cards are left.
+    /// grain and PNG encoding to a worker. One card at a time: drawn a frame each, twenty cards would
+    /// all be waiting for their workers at once, some 60 MB of pictures and encoder buffers on a first
+    /// start. True when it drew a card and more are waiting.
     /// </summary>
     public bool Pump()
     {
-        if (!_toDraw.TryDequeue(out var c)) return false;
+        if (Volatile.Read(ref _encoding) != 0 || !_toDraw.TryDequeue(out var c)) return false;
         var picture = _window.RenderPicture(Width, Height, p => Draw(p, c.Item1, c.Item2));
         var tcs = _cards[c];
+        Volatile.Write(ref _encoding, 1);
         Task.Run(() =>
         {
-            Grain(picture, c.Item2);
-            var png = Game.Ads.PngCodec.Encode(picture);
-            tcs.TrySetResult(png);
-            if (CachePath(c) is { } file && AtomicFile.Write(file, png) is { } problem)
-                _log?.Warn($"Promotion card not kept in {CacheFolder}: {problem}");
+            try { Encode(picture, c, tcs); }
+            finally { Volatile.Write(ref _encoding, 0); }
         });
         return !_toDraw.IsEmpty;
+    }
+
+    // Worker thread: the grain, the PNG, and the file it is served from.
+    private void Encode(Image picture, (PromoItem, int) c, TaskCompletionSource<Card> tcs)
+    {
+        Grain(picture, c.Item2);
+        var png = Game.Ads.PngCodec.Encode(picture);
+        if (CachePath(c) is not { } file) tcs.TrySetResult(new Card(null, png));
+        else if (AtomicFile.Write(file, png) is { } problem)
+        {
+            _log?.Warn($"Promotion card not kept in {CacheFolder}: {problem}");
+            tcs.TrySetResult(new Card(null, png));
+        }
+        else tcs.TrySetResult(new Card(file, null));
     }
 
     /// <summary>
@@ -86,9 +101,30 @@ public sealed class PromoPictures
     /// </summary>
     public byte[]? Png(PromoItem item, int variant)
     {
-        if (!_cards.ContainsKey((item, variant))) Plan(new[] { (item, variant) });
-        var task = _cards[(item, variant)].Task;
-        return task.Wait(WaitForCard) ? task.Result : null;
+        var key = (item, variant);
+        if (!_cards.ContainsKey(key)) Plan(new[] { key });
+        var task = _cards[key].Task;
+        if (!task.Wait(WaitForCard)) return null;
+        var card = task.Result;
+        if (card.Png != null) return card.Png;
+        if (StoredFile.TryRead(card.File!, MaxCardBytes, out var png, out _) == StoredFileStatus.Read && png.Length > MinCardBytes) return png;
+        // The file went (a cleaned data folder): draw the card again and say "try later" until it is back.
+        _log?.Warn($"Promotion card {Path.GetFileName(card.File)} is gone from {CacheFolder}; drawing it again.");
+        if (_cards.TryRemove(key, out _)) Plan(new[] { key });
+        return null;
+    }
+
+    /// <summary>
+    /// A drawn card: its file in the cache folder, read at each request (the server is asked for a card
+    /// a few times a scene, and a card's PNG is some 400 KB that would otherwise stay for the whole
+    /// session), or its bytes when there is no folder to keep it in.
+    /// </summary>
+    private sealed record Card(string? File, byte[]? Png);
+
+    private static bool IsUsable(string file)
+    {
+        var info = new FileInfo(file);
+        return info.Exists && info.Length > MinCardBytes && info.Length <= MaxCardBytes;
     }
 
     // Named after what is drawn and the build that drew it, so new art never meets an old card.
@@ -97,8 +133,10 @@ public sealed class PromoPictures
         if (_cacheDir == null) return null;
         var key = $"{c.Item.Title}|{c.Item.Tagline}|{c.Item.Color}|{c.Variant}|{Width}x{Height}|"
                   + $"{typeof(PromoPictures).Assembly.ManifestModule.ModuleVersionId}|{typeof(PromoItem).Assembly.ManifestModule.ModuleVersionId}";
-        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(key)))[..16];
-        return Path.Combine(_cacheDir, $"card-{hash}.png");
+        // FNV-1a: a name, not a secret; a cryptographic hash would load the crypto library (some 5 MB) for it.
+        ulong hash = 14695981039346656037UL;
+        foreach (char ch in key) hash = (hash ^ ch) * 1099511628211UL;
+        return Path.Combine(_cacheDir, $"card-{hash:X16}.png");
     }
 
     private void RemoveStale(HashSet<string> keep)
@@ -126,7 +164,8 @@ public sealed class PromoPictures
         float side = h - 150;
         var plate = new ScreenRect(75, 75, side, side);
         p.Panel(plate, Palette.Highlight, Palette.Cream, 90, Ink, 14, 22);
-        p.Drawing(item.Art, new ScreenRect(plate.X + 70, plate.Y + 70, side - 140, side - 140));
+        // A copy: the outlines cached for this size would stay on the item's art for the whole session.
+        p.Drawing(new VectorDrawing().AddRange(item.Art.Shapes), new ScreenRect(plate.X + 70, plate.Y + 70, side - 140, side - 140));
 
         float tx = plate.X + side + 90, tw = w - tx - 90;
         p.Text(new ScreenRect(tx, h * 0.55f, tw, h * 0.33f), item.Title, Fit(p, item.Title, 270, tw), Palette.Highlight, TextAlign.Left, Ink, 14);

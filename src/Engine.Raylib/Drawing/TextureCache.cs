@@ -57,18 +57,24 @@ internal static unsafe class TextureCache
 
     /// <summary>
     /// Textures of images nobody holds any more (a downloaded banner of a scene that is gone) are
-    /// given back, so pictures made at run time do not pile up on the GPU.
+    /// given back, so pictures made at run time do not pile up on the GPU. Runs before each new
+    /// texture and, right after a full collection, when a scene has gone (a software GL keeps its
+    /// textures in the process's memory, so one left waiting for the next new texture costs memory).
+    /// Returns how many went.
     /// </summary>
-    private static void SweepCollected()
+    public static int SweepCollected()
     {
+        int swept = 0;
         for (int i = All.Count - 1; i >= 0; i--)
         {
             if (All[i].Owner is { } owner && !owner.TryGetTarget(out _))
             {
                 UnloadTexture(All[i].Texture);
                 All.RemoveAt(i);
+                swept++;
             }
         }
+        return swept;
     }
 
     public static void UnloadAll()

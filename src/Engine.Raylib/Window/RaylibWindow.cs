@@ -333,6 +333,9 @@ public sealed class RaylibWindow : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>Gives back the textures of pictures the garbage collector has taken; call right after a full collection.</summary>
+    public int ReleaseUnusedTextures() => TextureCache.SweepCollected();
+
     public void Dispose()
     {
         if (_hasTarget) UnloadRenderTexture(_target);

@@ -124,7 +124,7 @@ public sealed class HttpWebLoader : IWebLoader, IDisposable
                 return;
             }
             await using var body = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
-            var bytes = await ReadCappedAsync(body, cap, cts.Token).ConfigureAwait(false);
+            var bytes = await ReadCappedAsync(body, cap, response.Content.Headers.ContentLength, cts.Token).ConfigureAwait(false);
             Finish(request, bytes, status, bytes == null ? TooLarge(cap) : null);
         }
         catch (OperationCanceledException) when (!_shutdown.IsCancellationRequested)
@@ -155,15 +155,19 @@ public sealed class HttpWebLoader : IWebLoader, IDisposable
         return Task.CompletedTask;
     }
 
-    /// <summary>The whole stream, or null as soon as it passes <paramref name="cap"/> bytes.</summary>
-    private static async Task<byte[]?> ReadCappedAsync(Stream stream, long cap, CancellationToken token)
+    /// <summary>
+    /// The whole stream, or null as soon as it passes <paramref name="cap"/> bytes. A told length
+    /// sizes the buffer once: a growing one leaves a picture's size two or three times over in
+    /// large-object garbage.
+    /// </summary>
+    private static async Task<byte[]?> ReadCappedAsync(Stream stream, long cap, long? length, CancellationToken token)
     {
-        using var buffer = new MemoryStream();
+        using var buffer = new MemoryStream(length is > 0 and <= int.MaxValue && length <= cap ? (int)length.Value : 0);
         var chunk = new byte[16 * 1024];
         while (true)
         {
             int n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
-            if (n == 0) return buffer.ToArray();
+            if (n == 0) return buffer.Length == buffer.Capacity ? buffer.GetBuffer() : buffer.ToArray();
             if (buffer.Length + n > cap) return null;
             buffer.Write(chunk, 0, n);
         }

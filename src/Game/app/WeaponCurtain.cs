@@ -11,7 +11,10 @@ namespace ToyArcade.Game.App;
 public sealed class WeaponCurtain : Behaviour
 {
     private const float GrowSeconds = 0.3f, FadeSeconds = 0.12f, GiveUpSeconds = 1.5f;
-    private readonly Dictionary<int, VectorDrawing> _pictures = new();
+    // Only the last toy's picture: drawn as large as this, a picture's cached outlines are some 1.5 MB,
+    // and twelve of them kept for the whole session are memory a quick rebuild saves.
+    private int _toy;
+    private VectorDrawing? _picture;
     public UiImage? picture;
     private float _t, _fade = -1f;
 
@@ -19,9 +22,12 @@ public sealed class WeaponCurtain : Behaviour
     public void Show(int toy)
     {
         if (picture == null) return;
-        if (!_pictures.TryGetValue(toy, out var d))
-            _pictures[toy] = d = AppArt.Scaled(AppArt.WeaponPicture(toy, 4.3f, Vector2.Zero, maxHeight: 3.2f), 0.94f / 4.3f);
-        picture.Drawing = d;
+        if (_picture == null || _toy != toy)
+        {
+            _picture = AppArt.Scaled(AppArt.WeaponPicture(toy, 4.3f, Vector2.Zero, maxHeight: 3.2f), 0.94f / 4.3f);
+            _toy = toy;
+        }
+        picture.Drawing = _picture;
         _t = 0f;
         _fade = -1f;
         Node.SetActive(true);
