@@ -47,7 +47,7 @@ public static class DesktopApp
             return ExitCodes.Failed;
         }
         var screen = new ScreenInfo { AspectRatio = o.AspectRatio, Orientation = first.Orientation };
-        var window = RaylibWindow.Open(new WindowOptions { Hidden = screenshot, VSync = !screenshot, CacheFolder = dataDir }, log,
+        var window = RaylibWindow.Open(new WindowOptions { Hidden = screenshot, VSync = !screenshot, CacheFolder = dataDir, PictureCache = !o.NoPictureCache }, log,
             screen.Width / 2, screen.Height / 2, out var error);
         if (window == null)
         {
@@ -247,7 +247,12 @@ public static class DesktopApp
             audio.Tick(ScreenshotDelta);
             dev.FrameMilliseconds = ScreenshotDelta * 1000.0;
             bool last = f == o.Frames;
-            rt.Step(ScreenshotDelta, last ? () => colours = window.SaveScreenshot(rt, path, p => { session.Draw(p); dev.Draw(p, rt); }, session.Blink) : null);
+            Action<ScreenPainter> overlay = p => { session.Draw(p); dev.Draw(p, rt); };
+            // The two frames before the picture are drawn too (unseen), as a window would have: what
+            // holds still by then is drawn from the cached pictures the window would use.
+            Action? draw = last ? () => colours = window.SaveScreenshot(rt, path, overlay, session.Blink)
+                : f >= o.Frames - 2 ? () => window.RenderScreen(rt, overlay) : null;
+            rt.Step(ScreenshotDelta, draw);
         }
         if (colours <= 0)
         {
@@ -255,6 +260,8 @@ public static class DesktopApp
             return ExitCodes.Failed;
         }
         Console.WriteLine($"Saved {path} ({rt.Screen.Width}x{rt.Screen.Height}, scene {rt.LoadedScene?.BuildIndex} '{rt.LoadedScene?.Name}', {o.Frames} frames).");
+        var (pictures, pixels) = window.PictureCacheUse;
+        log.Info($"Drawings shown from cached pictures: {pictures} ({pixels / 1000} thousand pixels).");
         if (o.FailOnError && log.Errors > 0)
         {
             Console.Error.WriteLine($"ToyArcade: the game logged {log.Errors} error(s); first: {log.FirstError}");

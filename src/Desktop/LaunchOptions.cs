@@ -33,6 +33,8 @@ public sealed record LaunchOptions
     public IReadOnlyList<string> PromoUrls { get; init; } = Array.Empty<string>();
     /// <summary>No promotion banners at all.</summary>
     public bool NoPromo { get; init; }
+    /// <summary>Big drawings keep their triangles instead of cached pictures of them.</summary>
+    public bool NoPictureCache { get; init; }
 }
 
 public enum ScriptedKind { Tap, Back, Press, Release, HostCall }

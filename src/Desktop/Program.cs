@@ -32,11 +32,12 @@ public static class Program
         var moreUrl = new Option<string?>("--more-url") { Description = "Web address the host opens for more games." };
         var promoUrl = new Option<string[]>("--promo-url") { Description = "Promotion server for the cross-promotion banners (repeatable: the downloaders pick one at random, the carousel uses the first). Default: the built-in one." };
         var noPromo = new Option<bool>("--no-promo") { Description = "No cross-promotion banners." };
+        var triangles = new Option<bool>("--no-picture-cache") { Description = "Draw every drawing from its triangles, never from a cached picture of it (to compare the two)." };
         var quitAfter = new Option<int>("--quit-after-frames") { Description = "Close the window after this many frames and print frame times (smoke runs)." };
 
         var root = new RootCommand("ToyArcade: toy weapons and arcade mini-games. Mouse = finger, Escape/Backspace = back, F12 = developer overlay.")
         {
-            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, press, release, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter, noAdCap, rateUrl, moreUrl, promoUrl, noPromo,
+            scene, aspect, dataDir, editor, seed, mute, shot, frames, tap, press, release, back, hostCall, orientation, list, notBlank, failOnError, dev, audio, quitAfter, noAdCap, rateUrl, moreUrl, promoUrl, noPromo, triangles,
         };
         root.SetAction(parse =>
         {
@@ -73,6 +74,7 @@ public static class Program
                     MoreUrl = CommandLineParsing.ParseWebAddress("--more-url", parse.GetValue(moreUrl)),
                     PromoUrls = (parse.GetValue(promoUrl) ?? Array.Empty<string>()).Select(u => CommandLineParsing.ParseWebAddress("--promo-url", u)!).ToArray(),
                     NoPromo = parse.GetValue(noPromo),
+                    NoPictureCache = parse.GetValue(triangles),
                 };
             }
             catch (FormatException e)

@@ -10,6 +10,9 @@ namespace ToyArcade.Engine.Raylib;
 /// </summary>
 internal static class Gfx
 {
+    /// <summary>The text renderer of the frame being drawn: geometry ends its run of text first.</summary>
+    internal static TextRenderer? Text;
+
     public static RColor ToRaylib(Color c) => new(
         (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
@@ -29,6 +32,7 @@ internal static class Gfx
     /// </summary>
     public static void Triangles(Vector2[] pos, Color[] col, Vector2[] extrude, float[] limit, int start, int count, in Matrix4x4 m, Color tint)
     {
+        Text?.EndTextRun();
         bool plain = tint == Engine.Color.White;
         float det = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
         float half = det > 1e-12f ? 0.5f / MathF.Sqrt(det) : 0f;
@@ -62,6 +66,7 @@ internal static class Gfx
     /// <summary>Depth-tested triangles for meshes: z is already mapped into rlgl's 0..-1 depth range.</summary>
     public static void Triangles3D(ReadOnlySpan<Vector3> pixels, ReadOnlySpan<Color> colors, ReadOnlySpan<int> indices, Color tint)
     {
+        Text?.EndTextRun();
         bool plain = tint == Engine.Color.White;
         for (int c0 = 0; c0 < indices.Length; c0 += Chunk)
         {
@@ -84,6 +89,7 @@ internal static class Gfx
     public static void TexturedQuad(Texture2D tex, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl,
         float u0, float v0, float u1, float v1, Color tint)
     {
+        Text?.EndTextRun();
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Color(tint);
@@ -100,6 +106,7 @@ internal static class Gfx
     /// <summary>An axis-aligned filled rectangle in pixels with a vertical gradient.</summary>
     public static void Rect(float x, float y, float w, float h, Color top, Color bottom)
     {
+        Text?.EndTextRun();
         Rlgl.CheckRenderBatchLimit(6);
         Rlgl.Begin((int)DrawMode.Triangles);
         Color(top); Rlgl.Vertex2f(x, y);

@@ -139,6 +139,15 @@ public sealed class ScreenPainter
         var mesh = DrawingMesh.For(drawing, ppu);
         // Off-screen drawings (a long slope of trees, a scrolled list) would cost the GL their vertices for nothing.
         if (mesh.MissesTarget(m, _map.TargetWidth, _map.TargetHeight)) return;
+        if (Cache != null && Cache.TryDraw(drawing, mesh, m, tint, _text)) return;
+        DrawMesh(mesh, m, tint);
+    }
+
+    /// <summary>Big drawings that hold still are drawn from pictures of themselves; null draws every triangle.</summary>
+    internal DrawingCache? Cache { get; set; }
+
+    internal void DrawMesh(DrawingMesh mesh, in Matrix4x4 m, Color tint)
+    {
         foreach (var part in mesh.Parts)
         {
             if (part.Text is { } t) DrawTextShape(t, m, tint);

@@ -17,9 +17,12 @@ public sealed unsafe class TextRenderer : IDisposable
 {
     private const int BakeSize = 112;
     private const int Styles = 64;
+    // The last slot is no text style: it marks pictures whose colour is premultiplied by their alpha.
+    private const int PremultipliedSlot = Styles - 1;
     private Font _font;
     private readonly bool _owned;
-    private Shader _sdf;
+    private Shader _sdf, _plain;
+    private bool _textRun;
     private readonly bool _useSdf;
     private int _shaderDepth;
     private SdfAtlas? _atlas;
@@ -76,6 +79,7 @@ void main()
 {
     vec4 texel = texture(texture0, fragTexCoord);
     if (fragStyle < 0) { finalColor = texel * fragColor * colDiffuse; return; }
+    if (fragStyle == 63) { finalColor = vec4(texel.rgb / max(texel.a, 0.0001), texel.a) * fragColor * colDiffuse; return; }
     float d = texel.a - 0.5;
     float w = max(fwidth(d), 0.0001) * 0.7;
     float fill = smoothstep(-w, w, d) * fragColor.a;
@@ -92,6 +96,24 @@ void main()
     rgb = fragColor.rgb * fill + rgb * (1.0 - fill);
     a = fill + a * (1.0 - fill);
     finalColor = vec4(a > 0.0 ? rgb / a : rgb, a) * colDiffuse;
+}
+";
+
+    // Everything but text: a picture's texel times the vertex colour, premultiplied pictures divided out.
+    // Kept apart from the field's shader because a software GL runs every line of a fragment shader
+    // for every pixel, branch or not.
+    private const string PlainFragment = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+flat in int fragStyle;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main()
+{
+    vec4 texel = texture(texture0, fragTexCoord);
+    if (fragStyle == 63) texel = vec4(texel.rgb / max(texel.a, 0.0001), texel.a);
+    finalColor = texel * fragColor * colDiffuse;
 }
 ";
 
@@ -128,16 +150,32 @@ void main()
     public string? FontPath { get; }
     public bool IsDistanceField => _useSdf;
 
+    /// <summary>True while the frame's shader is on, which draws premultiplied pictures (see <see cref="PremultipliedU"/>).</summary>
+    internal bool DrawsPremultiplied => _useSdf && _inFrame;
+
+    /// <summary>A texture coordinate u that tells the frame's shader the picture's colour is premultiplied.</summary>
+    internal static float PremultipliedU(float u) => u - 4f * PremultipliedSlot - 2.5f;
+
     private bool TryLoadSdf(string path, ILog log, string? cacheFolder)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var cps = Codepoints();
         var vs = System.Text.Encoding.ASCII.GetBytes(SdfVertex + "\0");
         var fs = System.Text.Encoding.ASCII.GetBytes(SdfFragment + "\0");
+        var ps = System.Text.Encoding.ASCII.GetBytes(PlainFragment + "\0");
         fixed (byte* vsp = vs)
         fixed (byte* fsp = fs)
+        fixed (byte* psp = ps)
+        {
             _sdf = LoadShaderFromMemory((sbyte*)vsp, (sbyte*)fsp);
-        if (!IsShaderValid(_sdf) || _sdf.Id == Rlgl.GetShaderIdDefault()) return false;
+            _plain = LoadShaderFromMemory((sbyte*)vsp, (sbyte*)psp);
+        }
+        if (!IsShaderValid(_sdf) || _sdf.Id == Rlgl.GetShaderIdDefault() || !IsShaderValid(_plain) || _plain.Id == Rlgl.GetShaderIdDefault())
+        {
+            if (IsShaderValid(_sdf)) UnloadShader(_sdf);
+            if (IsShaderValid(_plain)) UnloadShader(_plain);
+            return false;
+        }
         string? cache = cacheFolder == null ? null : Path.Combine(cacheFolder, "font-atlas.bin");
         var atlas = cache == null ? null : SdfAtlas.Load(cache, path, cps);
         bool cached = atlas != null;
@@ -195,8 +233,18 @@ void main()
     {
         if (!_useSdf) return;
         _styles.Clear();
-        BeginShaderMode(_sdf);
+        BeginShaderMode(_plain);
         _inFrame = true;
+        _textRun = false;
+        Gfx.Text = this;
+    }
+
+    /// <summary>Back to the plain shader after a run of text, before anything else is drawn (see <see cref="Gfx"/>).</summary>
+    internal void EndTextRun()
+    {
+        if (!_textRun) return;
+        _textRun = false;
+        BeginShaderMode(_plain);
     }
 
     public void EndFrame()
@@ -204,6 +252,8 @@ void main()
         if (!_inFrame) return;
         EndShaderMode();
         _inFrame = false;
+        _textRun = false;
+        Gfx.Text = null;
     }
 
     private void BeginText() { if (_useSdf && !_inFrame && _shaderDepth++ == 0) BeginShaderMode(_sdf); }
@@ -336,7 +386,9 @@ void main()
     {
         var atlas = _atlas!;
         bool own = !_inFrame;
-        if (own) BeginShaderMode(_sdf);
+        // In a frame, texts that follow each other share one switch to the field's shader.
+        BeginShaderMode(_sdf);
+        if (!own) _textRun = true;
         int slot = Slot(outline, outlineWidth, size, color.A, shadow);
         var block = Measure(text, size);
         float scale = size / SdfAtlas.Size;
@@ -414,7 +466,7 @@ void main()
         uint sc = shadow is { } sh ? Pack(sh) : 0;
         var key = (oc, ow, sc);
         if (_styles.TryGetValue(key, out int slot)) return slot;
-        if (_styles.Count == Styles)
+        if (_styles.Count == PremultipliedSlot)
         {
             Rlgl.DrawRenderBatchActive();
             _styles.Clear();
@@ -438,7 +490,7 @@ void main()
 
     public void Dispose()
     {
-        if (_atlas != null) { UnloadTexture(_atlasTexture); UnloadShader(_sdf); return; }
+        if (_atlas != null) { UnloadTexture(_atlasTexture); UnloadShader(_sdf); UnloadShader(_plain); return; }
         if (_owned) UnloadFont(_font);
         if (_useSdf) UnloadShader(_sdf);
     }

@@ -13,6 +13,8 @@ public sealed class WindowOptions
     public bool VSync { get; init; } = true;
     /// <summary>Where the font's baked distance field is kept between starts (the data folder); null bakes it every time.</summary>
     public string? CacheFolder { get; init; }
+    /// <summary>Big drawings that hold still are drawn from cached pictures of themselves.</summary>
+    public bool PictureCache { get; init; } = true;
 }
 
 /// <summary>
@@ -27,6 +29,8 @@ public sealed class RaylibWindow : IDisposable
     private readonly WorldPainter _world;
     private readonly UiPainter _ui;
     private readonly BackdropDots _dots = new();
+    private readonly DrawingCache _cache = new();
+    private readonly Action<DrawingMesh, System.Numerics.Matrix4x4> _drawCached;
     private RenderTexture2D _target;
     private bool _hasTarget;
     private int _targetW, _targetH;
@@ -41,6 +45,8 @@ public sealed class RaylibWindow : IDisposable
         Painter = new ScreenPainter(_map, Text);
         _world = new WorldPainter(_map, Painter, Text);
         _ui = new UiPainter(Painter);
+        Painter.Cache = options.PictureCache ? _cache : null;
+        _drawCached = (mesh, m) => Painter.DrawMesh(mesh, m, Color.White);
     }
 
     public TextRenderer Text { get; }
@@ -190,6 +196,7 @@ public sealed class RaylibWindow : IDisposable
         // down, as long as that stays a sane size.
         int ss = ShowsMesh(runtime) && (long)viewW * viewH * 4 <= 16_000_000L ? 2 : 1;
         EnsureTarget(viewW * ss, viewH * ss);
+        _cache.BeginFrame(Text, _drawCached);
         BeginTextureMode(_target);
         Text.BeginFrame();
         Rlgl.DisableBackfaceCulling();
@@ -236,6 +243,13 @@ public sealed class RaylibWindow : IDisposable
     }
 
     private static Color Dim(Color c) => new(c.R * 0.45f + 0.02f, c.G * 0.45f + 0.02f, c.B * 0.45f + 0.04f);
+
+    /// <summary>How many drawings are drawn from cached pictures now, and those pictures' pixels.</summary>
+    public (int Pictures, long Pixels) PictureCacheUse => (_cache.Count, _cache.Pixels);
+
+    /// <summary>Draws the current state at the virtual screen's own size, off screen, and keeps nothing of it.</summary>
+    public void RenderScreen(Runtime runtime, Action<ScreenPainter>? overlay) =>
+        RenderTarget(runtime, runtime.Screen.Width, runtime.Screen.Height, overlay);
 
     /// <summary>
     /// Renders the current state at the virtual screen's own size and saves it as PNG. Returns the
@@ -295,7 +309,10 @@ public sealed class RaylibWindow : IDisposable
                 Orientation = width >= height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait,
             };
             _map.Set(width * ss, height * ss, screen, null);
-            draw(Painter);
+            // Drawn once: nothing here is worth a picture of its own.
+            Painter.Cache = null;
+            try { draw(Painter); }
+            finally { Painter.Cache = _options.PictureCache ? _cache : null; }
             Rlgl.DrawRenderBatchActive();
             EndTextureMode();
             var img = LoadImageFromTexture(target.Texture);
@@ -341,6 +358,7 @@ public sealed class RaylibWindow : IDisposable
         if (_hasTarget) UnloadRenderTexture(_target);
         _hasTarget = false;
         TextureCache.UnloadAll();
+        _cache.Dispose();
         _dots.Dispose();
         Text.Dispose();
         CloseWindow();
