@@ -162,8 +162,9 @@ public static class DesktopApp
             if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; trimIn = 30; }
             if (trimIn > 0 && --trimIn == 0)
             {
+                long t0 = Stopwatch.GetTimestamp();
                 ProcessMemory.Release(() => window.ReleaseUnusedTextures());
-                log.Info($"Memory after the switch to {rt.LoadedScene?.Name}: {ProcessMemory.Describe()}.");
+                log.Info($"Memory after the switch to {rt.LoadedScene?.Name} ({Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms to release): {ProcessMemory.Describe()}.");
             }
             if (sinceTrim.Elapsed >= NativeTrimEvery) { ProcessMemory.TrimNative(); sinceTrim.Restart(); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
