@@ -41,7 +41,7 @@ public sealed class ScreenPainter
         float shadow = 0, float alpha = 1f, bool hollow = false)
     {
         if (alpha <= 0.002f || r.Width <= 0 || r.Height <= 0) return;
-        int n = RoundedRectInto(_outline, r.Center, new Vector2(r.Width, r.Height), radius);
+        int n = RoundedRectInto(_outline, r.Center, new Vector2(r.Width, r.Height), radius, _map.Scale);
         var pts = _outline.AsSpan(0, n);
         _tris.Clear();
         if (shadow > 0)
@@ -52,7 +52,8 @@ public sealed class ScreenPainter
             for (int i = 0; i < n; i++) pts[i] -= off;
         }
         if (!hollow)
-            Tessellator.Fill(_tris, pts, fill.WithAlpha(fill.A * alpha), top is { } t ? t.WithAlpha(t.A * alpha) : null);
+            Tessellator.Fill(_tris, pts, fill.WithAlpha(fill.A * alpha), top is { } t ? t.WithAlpha(t.A * alpha) : null,
+                fringe: !Tessellator.OutlineCovers(outline?.WithAlpha(outline.Value.A * alpha), outlineWidth * _map.Scale));
         if (outline is { } o && outlineWidth > 0)
             Tessellator.Stroke(_tris, pts, outlineWidth, closed: true, o.WithAlpha(o.A * alpha));
         Gfx.Triangles(_tris, _map.Ui, Color.White);
@@ -136,6 +137,8 @@ public sealed class ScreenPainter
     {
         float ppu = MathF.Max(Vector2.TransformNormal(Vector2.UnitX, m).Length(), Vector2.TransformNormal(Vector2.UnitY, m).Length());
         var mesh = DrawingMesh.For(drawing, ppu);
+        // Off-screen drawings (a long slope of trees, a scrolled list) would cost the GL their vertices for nothing.
+        if (mesh.MissesTarget(m, _map.TargetWidth, _map.TargetHeight)) return;
         foreach (var part in mesh.Parts)
         {
             if (part.Text is { } t) DrawTextShape(t, m, tint);
@@ -232,23 +235,32 @@ public sealed class ScreenPainter
 
     // ---------------------------------------------------------------- helpers
 
-    // The unit directions of the four corners' arcs, counter-clockwise from the bottom-right one.
-    private static readonly Vector2[] CornerTurns = MakeCornerTurns();
+    // The unit directions of the four corners' arcs, counter-clockwise from the bottom-right one, for
+    // each number of segments a corner may have.
+    private static readonly Vector2[][] CornerTurns = MakeCornerTurns();
 
-    private static Vector2[] MakeCornerTurns()
+    private static Vector2[][] MakeCornerTurns()
     {
-        int seg = Tessellator.CornerSegments;
-        var t = new Vector2[4 * (seg + 1)];
-        for (int c = 0, k = 0; c < 4; c++)
-            for (int i = 0; i <= seg; i++, k++)
-            {
-                float a = -MathF.PI / 2 + c * MathF.PI / 2 + MathF.PI / 2 * i / seg;
-                t[k] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            }
-        return t;
+        var all = new Vector2[Tessellator.CornerSegments + 1][];
+        for (int seg = 1; seg <= Tessellator.CornerSegments; seg++)
+        {
+            var t = all[seg] = new Vector2[4 * (seg + 1)];
+            for (int c = 0, k = 0; c < 4; c++)
+                for (int i = 0; i <= seg; i++, k++)
+                {
+                    float a = -MathF.PI / 2 + c * MathF.PI / 2 + MathF.PI / 2 * i / seg;
+                    t[k] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                }
+        }
+        return all;
     }
 
-    private static int RoundedRectInto(Vector2[] dst, Vector2 center, Vector2 size, float radius)
+    /// <summary>
+    /// A rounded rectangle's outline into <paramref name="dst"/>; each corner gets as many segments as
+    /// keep its chords within a third of a pixel at <paramref name="pixelsPerUnit"/> (a small corner
+    /// needs few, and every segment is four more triangles with the fringe and the outline).
+    /// </summary>
+    internal static int RoundedRectInto(Vector2[] dst, Vector2 center, Vector2 size, float radius, float pixelsPerUnit)
     {
         var h = size * 0.5f;
         float r = Math.Clamp(radius, 0f, MathF.Min(h.X, h.Y));
@@ -258,6 +270,8 @@ public sealed class ScreenPainter
             dst[2] = center + new Vector2(h.X, h.Y); dst[3] = center + new Vector2(-h.X, h.Y);
             return 4;
         }
+        int seg = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(r * pixelsPerUnit)), 2, Tessellator.CornerSegments);
+        var turns = CornerTurns[seg];
         int k = 0;
         for (int c = 0; c < 4; c++)
         {
@@ -268,7 +282,7 @@ public sealed class ScreenPainter
                 2 => new Vector2(-h.X + r, h.Y - r),
                 _ => new Vector2(-h.X + r, -h.Y + r),
             };
-            for (int i = 0; i <= Tessellator.CornerSegments; i++, k++) dst[k] = cc + CornerTurns[k] * r;
+            for (int i = 0; i <= seg; i++, k++) dst[k] = cc + turns[k] * r;
         }
         return k;
     }

@@ -20,6 +20,22 @@ internal sealed class DrawingMesh
     public float Detail;
     /// <summary>The drawing's version this mesh was made from.</summary>
     public int Version;
+    /// <summary>Local bounds of everything the mesh draws, its texts' lines included (roughly).</summary>
+    public Vector2 Min, Max;
+
+    /// <summary>True when the mesh, placed by <paramref name="m"/> (local to pixels), lands wholly outside a target of this size.</summary>
+    public bool MissesTarget(in Matrix4x4 m, int width, int height)
+    {
+        var a = Vector2.Transform(Min, m);
+        var b = Vector2.Transform(Max, m);
+        var c = Vector2.Transform(new Vector2(Min.X, Max.Y), m);
+        var d = Vector2.Transform(new Vector2(Max.X, Min.Y), m);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        // Fringes reach half a pixel past the outline.
+        const float Margin = 2f;
+        return hi.X < -Margin || hi.Y < -Margin || lo.X > width + Margin || lo.Y > height + Margin;
+    }
 
     // Keyed by the drawing and gone with it; plain geometry, valid in any window.
     private static readonly ConditionalWeakTable<VectorDrawing, DrawingMesh> Cache = new();
@@ -63,7 +79,28 @@ internal sealed class DrawingMesh
         }
         if (tl.Count > runStart) parts.Add(new Part(runStart, tl.Count - runStart, null));
         var (p, c, e, l) = tl.ToArrays();
-        return new DrawingMesh { Positions = p, Colors = c, Extrude = e, Limit = l, Parts = parts.ToArray(), Detail = pixelsPerUnit };
+        var (min, max) = Bounds(p, parts);
+        return new DrawingMesh { Positions = p, Colors = c, Extrude = e, Limit = l, Parts = parts.ToArray(), Detail = pixelsPerUnit, Min = min, Max = max };
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(Vector2[] positions, List<Part> parts)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var q in positions)
+        {
+            min = Vector2.Min(min, q);
+            max = Vector2.Max(max, q);
+        }
+        foreach (var part in parts)
+        {
+            if (part.Text is not { } t) continue;
+            // Generous: a glyph is never wider than its line height, and an outline adds little.
+            var half = new Vector2(t.Size * 2f * (t.Text.Length + 1), t.Size * 2f) + new Vector2(t.OutlineWidth);
+            min = Vector2.Min(min, t.Center - half);
+            max = Vector2.Max(max, t.Center + half);
+        }
+        return min.X > max.X ? (Vector2.Zero, Vector2.Zero) : (min, max);
     }
 
     internal static void AddShape(TriangleList tl, Shape s)
@@ -101,7 +138,7 @@ internal sealed class DrawingMesh
         if (arc != null && arc.InnerRadius > 1e-5f)
             FillRing(tl, arc, s.Fill, s.FillTop);
         else
-            Tessellator.Fill(tl, pts, s.Fill, s.FillTop);
+            Tessellator.Fill(tl, pts, s.Fill, s.FillTop, fringe: !Tessellator.OutlineCovers(s.Outline, s.OutlineWidth * _detail));
         if (s.Outline is { } o && s.OutlineWidth > 0)
             Tessellator.Stroke(tl, pts, s.OutlineWidth, closed: true, o);
     }

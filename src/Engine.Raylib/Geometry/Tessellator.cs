@@ -18,7 +18,7 @@ internal static class Tessellator
     /// chord strays well under a pixel, few for small dots.
     /// </summary>
     public static int SegmentsFor(float radius, float pixelsPerUnit) =>
-        Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(MathF.Max(0f, radius * pixelsPerUnit)) * 4f), 12, 96);
+        Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(MathF.Max(0f, radius * pixelsPerUnit)) * 4f), 6, 96);
 
     public static Vector2[] Ellipse(Vector2 center, Vector2 radii, int segments = CircleSegments)
     {
@@ -107,15 +107,24 @@ internal static class Tessellator
     /// <summary>
     /// Fills a simple polygon. With a top colour the fill blends by height over the polygon's own extent.
     /// The edge gets a one-pixel fringe: the fill is drawn half a pixel inside the outline and fades
-    /// out to half a pixel outside it, so edges are smooth without supersampling.
+    /// out to half a pixel outside it, so edges are smooth without supersampling. Without
+    /// <paramref name="fringe"/> the fill reaches the outline itself and has no soft edge: for fills
+    /// whose edge an opaque outline covers, where the fringe would be a third of the triangles for nothing.
     /// </summary>
-    public static void Fill(TriangleList into, ReadOnlySpan<Vector2> pts, Color bottom, Color? top)
+    public static void Fill(TriangleList into, ReadOnlySpan<Vector2> pts, Color bottom, Color? top, bool fringe = true)
     {
         Span<Vector2> unique = pts.Length <= 512 ? stackalloc Vector2[pts.Length] : new Vector2[pts.Length];
-        FillDistinct(into, WithoutRepeats(pts, closed: true, unique), bottom, top);
+        FillDistinct(into, WithoutRepeats(pts, closed: true, unique), bottom, top, fringe);
     }
 
-    private static void FillDistinct(TriangleList into, ReadOnlySpan<Vector2> pts, Color bottom, Color? top)
+    /// <summary>
+    /// True when an outline of this colour and width (in pixels) hides the fill's edge under its solid
+    /// core: the core spans the edge by half the width less half a pixel on each side.
+    /// </summary>
+    public static bool OutlineCovers(Color? outline, float widthPixels) =>
+        outline is { } o && o.A >= 0.995f && widthPixels >= 2f;
+
+    private static void FillDistinct(TriangleList into, ReadOnlySpan<Vector2> pts, Color bottom, Color? top, bool fringe)
     {
         int n = pts.Length;
         if (n < 3) return;
@@ -126,7 +135,8 @@ internal static class Tessellator
         // Outward miters: the left-hand miter of a counter-clockwise outline points inside.
         Span<Vector2> outward = n <= 512 ? stackalloc Vector2[n] : new Vector2[n];
         Miters(pts, closed: true, outward);
-        float turn = SignedArea(pts) >= 0 ? -1f : 1f;
+        // Without a fringe the fill stays on its outline: no vertex moves.
+        float turn = !fringe ? 0f : SignedArea(pts) >= 0 ? -1f : 1f;
         for (int i = 0; i < n; i++) outward[i] *= turn;
 
         if (IsConvex(pts))
@@ -148,7 +158,7 @@ internal static class Tessellator
                 into.Vertex(pts[k], -outward[k], Far, Col(pts[k]));
             }
         }
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n && fringe; i++)
         {
             int j = (i + 1) % n;
             Color ci = Col(pts[i]), cj = Col(pts[j]);

@@ -26,6 +26,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly FrameMapping _map = new();
     private readonly WorldPainter _world;
     private readonly UiPainter _ui;
+    private readonly BackdropDots _dots = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
     private int _targetW, _targetH;
@@ -231,15 +232,7 @@ public sealed class RaylibWindow : IDisposable
         if (_view.Width >= ww - 1 && _view.Height >= wh - 1) return;
         Gfx.Rect(0, 0, ww, wh, Dim(top), Dim(bottom));
         Rlgl.DrawRenderBatchActive();
-        float step = MathF.Max(18f, wh / 24f), r = step * 0.16f;
-        var dot = new RColor((byte)255, (byte)255, (byte)255, (byte)14);
-        for (float y = step * 0.5f; y < wh; y += step)
-        {
-            float shift = ((int)(y / step) & 1) * step * 0.5f;
-            for (float x = step * 0.5f + shift; x < ww; x += step)
-                if (x < _view.X - r || x > _view.X + _view.Width + r || y < _view.Y - r || y > _view.Y + _view.Height + r)
-                    DrawCircleV(new Vector2(x, y), r, dot);
-        }
+        _dots.Draw(ww, wh, _view);
     }
 
     private static Color Dim(Color c) => new(c.R * 0.45f + 0.02f, c.G * 0.45f + 0.02f, c.B * 0.45f + 0.04f);
@@ -348,6 +341,7 @@ public sealed class RaylibWindow : IDisposable
         if (_hasTarget) UnloadRenderTexture(_target);
         _hasTarget = false;
         TextureCache.UnloadAll();
+        _dots.Dispose();
         Text.Dispose();
         CloseWindow();
     }
