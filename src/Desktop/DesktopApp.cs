@@ -122,8 +122,8 @@ public static class DesktopApp
         input.Screen = rt.Screen;
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
         // Half a second after a scene switch the old scene is gone: give its memory back.
-        int trimIn = 0;
-        rt.SceneLoaded += scene => { window.SetTitle(scene.Name); trimIn = 30; };
+        var release = new ReleaseSchedule();
+        rt.SceneLoaded += scene => { window.SetTitle(scene.Name); release.SceneSwitched(); };
         rt.OpenSceneNow(first.BuildIndex);
         // The window is the player's: placed once at start, never resized or moved by the game after.
         var placementFile = new WindowPlacementFile(dataDir, log);
@@ -141,6 +141,7 @@ public static class DesktopApp
         };
         int frame = 0;
         var budget = new AllocationBudget();
+        long allocated = 0;
         var sinceTrim = Stopwatch.StartNew();
         // A logout, a kill or Ctrl+C in the terminal closes the window like its close button, between
         // frames: the runtime tearing down under a frame being drawn would crash in the graphics driver.
@@ -159,11 +160,13 @@ public static class DesktopApp
             if (input.WentDown(Key.F11) || (input.WentDown(Key.Enter) && input.IsHeld(Key.Alt))) window.ToggleFullscreen();
             if (frame % 30 == 0 && window.Placement is var now && now != placement) { placement = now; placementFile.Save(now); }
             // A scene of the other orientation takes a render target of another shape: give the old one's pages back.
-            if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; trimIn = 30; }
-            if (trimIn > 0 && --trimIn == 0)
+            if (rt.Screen.Orientation != shown) { shown = rt.Screen.Orientation; release.SceneSwitched(); }
+            if (release.Tick(allocated, GC.GetTotalMemory(false)))
             {
+                long t0 = Stopwatch.GetTimestamp();
                 ProcessMemory.Release(() => window.ReleaseUnusedTextures());
-                log.Info($"Memory after the switch to {rt.LoadedScene?.Name}: {ProcessMemory.Describe()}.");
+                release.Released(GC.GetTotalMemory(false));
+                log.Info($"Memory released in {rt.LoadedScene?.Name} ({Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms): {ProcessMemory.Describe()}.");
             }
             if (sinceTrim.Elapsed >= NativeTrimEvery) { ProcessMemory.TrimNative(); sinceTrim.Restart(); }
             float dt = Math.Clamp(window.FrameTime, 0f, MaxFrameDelta);
@@ -172,7 +175,8 @@ public static class DesktopApp
             watch.Restart();
             rt.Step(dt, draw);
             stats.Add(watch.Elapsed.TotalMilliseconds);
-            stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            stats.AddAllocated(allocated);
             dev.FrameMilliseconds = dt * 1000.0;
             if (++frame == 1)
                 log.Info($"First frame on screen {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");

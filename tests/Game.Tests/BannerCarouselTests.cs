@@ -142,8 +142,7 @@ public sealed class BannerCarouselTests : IDisposable
         var opened = new List<string>();
         foreach (var _ in expected)
         {
-            var before = Picture(h, "CardA").Image;
-            Assert.True(h.StepUntil(() => h.Game.IsActive("CardA") && !ReferenceEquals(Picture(h, "CardA").Image, before)));
+            Assert.True(h.NextSlide("CardA"));
             h.Game.ClickButton("CardA");
             opened.Add(h.Game.Urls.Opened.Last());
         }
@@ -159,8 +158,7 @@ public sealed class BannerCarouselTests : IDisposable
         var opened = new List<int>();
         for (int n = 0; n < 3; n++)
         {
-            var before = Picture(h, "CardA").Image;
-            Assert.True(h.StepUntil(() => h.Game.IsActive("CardA") && !ReferenceEquals(Picture(h, "CardA").Image, before)));
+            Assert.True(h.NextSlide("CardA"));
             int count = h.Game.Urls.Opened.Count;
             h.Game.ClickButton("CardA");
             opened.Add(h.Game.Urls.Opened.Count - count);

@@ -168,9 +168,7 @@ public sealed class BannerHostileServerTests : IDisposable
         var again = Start(CarouselScene(_server.Root));
         for (int n = 0; n < 3; n++)
         {
-            var before = PromoCards.PictureOf<UiRawImage>(again.Game.AnyNode("Card")).Image;
-            Assert.True(again.StepUntil(() => again.Game.IsActive("Card")
-                && !ReferenceEquals(PromoCards.PictureOf<UiRawImage>(again.Game.AnyNode("Card")).Image, before)));
+            Assert.True(again.NextSlide("Card"));
             again.Game.ClickButton("Card");
         }
         Assert.Empty(again.Game.Urls.Opened);

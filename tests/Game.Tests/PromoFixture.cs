@@ -151,6 +151,16 @@ internal sealed class PromoHarness : IDisposable
 
     public PromoHarness Open() { Game.Open(TestScene); return this; }
 
+    /// <summary>
+    /// Steps to a carousel's next slide: its card is hidden between slides and shown again with the
+    /// next picture (decoded into the same image, so the image's reference does not tell slides apart).
+    /// </summary>
+    public bool NextSlide(string card)
+    {
+        if (Game.IsActive(card) && !StepUntil(() => !Game.IsActive(card))) return false;
+        return StepUntil(() => Game.IsActive(card));
+    }
+
     /// <summary>Frames of 1/60 s (game time) until the condition holds, letting the network answer in between.</summary>
     public bool StepUntil(Func<bool> condition)
     {

@@ -36,15 +36,20 @@ public static class StoredFile
             if (status != StoredFileStatus.Read) return status;
             long length = RandomAccess.GetLength(handle!);
             if (length > maxBytes) { problem = $"larger than {maxBytes} bytes"; return StoredFileStatus.Refused; }
-            // Read one byte past the cap: a file that grows while read is refused too.
-            var buffer = new byte[(int)Math.Min(maxBytes + 1, Math.Max(length, 4096))];
+            // Read one byte past the cap: a file that grows while read is refused too. The buffer is the
+            // told length and the end is probed with one byte, so a picture read costs its size once, not
+            // four times (a doubled buffer to find the end, then a trimmed copy).
+            var buffer = new byte[(int)Math.Min(maxBytes + 1, Math.Max(length, 1))];
             int total = 0;
+            Span<byte> probe = stackalloc byte[1];
             while (true)
             {
                 if (total == buffer.Length)
                 {
-                    if (total > maxBytes) { problem = $"larger than {maxBytes} bytes"; return StoredFileStatus.Refused; }
+                    if (RandomAccess.Read(handle!, probe, total) == 0) break;
+                    if (total >= maxBytes) { problem = $"larger than {maxBytes} bytes"; return StoredFileStatus.Refused; }
                     Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, (long)buffer.Length * 2));
+                    buffer[total++] = probe[0];
                 }
                 int n = RandomAccess.Read(handle!, buffer.AsSpan(total), total);
                 if (n == 0) break;

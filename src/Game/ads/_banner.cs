@@ -44,7 +44,7 @@ public sealed class _banner : Behaviour
     public static string currentUrl = "";
     public static string newcurrentUrl = "";
 
-    private readonly CachedPictures _pictures = new();
+    private readonly ShownPicture _picture = new();
 
     internal static void ResetStatics()
     {
@@ -187,7 +187,7 @@ public sealed class _banner : Behaviour
             var request = Runtime.Web.Get(CachedAddress(currentNum));
             yield return request;
             newcurrentUrl = links.Length >= 2 ? LinkOf(currentNum) : currentUrl;
-            var picture = request.Succeeded ? _pictures.Get(currentNum, request.Bytes) : null;
+            var picture = request.Succeeded ? _picture.Load(request.Bytes) : null;
             if (picture == null) currentNum = 1;
             else
             {
@@ -220,7 +220,7 @@ public sealed class _banner : Behaviour
             }
             num += 1;
         }
-        _pictures.Clear();
+        _picture.Clear();
         currentUrl = " ";
         Settings.SetString(LinksKey, " ");
         LastUpdate = 0;
