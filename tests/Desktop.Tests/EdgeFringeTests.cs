@@ -114,7 +114,10 @@ public class EdgeFringeTests
         d.Add(new TextShape(new Vector2(5f, 0), "HELLO", 0.5f));
         var mesh = DrawingMesh.Build(d, 10f);
         var m = Matrix4x4.CreateScale(10f, -10f, 1f) * Matrix4x4.CreateTranslation(x, y, 0);
-        Assert.Equal(misses, mesh.MissesTarget(m, 100, 100));
+        Assert.Equal(misses, mesh.MissesTarget(m, Vector2.Zero, 100, 100));
+        // The same screen drawn into a window at (300, 40): the same answer, moved with it.
+        var moved = m * Matrix4x4.CreateTranslation(300, 40, 0);
+        Assert.Equal(misses, mesh.MissesTarget(moved, new Vector2(300, 40), 100, 100));
     }
 
     [Theory]

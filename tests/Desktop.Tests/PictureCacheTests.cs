@@ -48,9 +48,9 @@ public sealed class PictureCacheTests : IClassFixture<XvfbServer>, IDisposable
             if (d > 8) off++;
         }
         int pixels = a.Length / 4;
-        // The backdrop scrolls by fractions of a pixel, its picture by whole ones: a few edge pixels
-        // of its lines differ, nothing else.
-        Assert.True(off < pixels / 1000, $"{off} of {pixels} pixels differ by more than 8 levels");
+        // The backdrop scrolls and the toy bobs by fractions of a pixel, so their pictures fall between
+        // texels: some edge pixels come out a little softer, nothing else differs.
+        Assert.True(off < pixels * 3 / 1000, $"{off} of {pixels} pixels differ by more than 8 levels");
         Assert.True(total / (double)pixels < 0.5, $"mean difference {total / (double)pixels:F2} levels");
     }
 }

@@ -9,9 +9,9 @@ namespace ToyArcade.Engine.Raylib;
 /// Big drawings that hold still on screen, kept as pictures: a drawing of thousands of triangles
 /// (a patterned backdrop, a toy's portrait, a title plate) costs a software GL several milliseconds
 /// a frame in triangle set-up alone, and its picture two triangles. A drawing earns its picture once
-/// it has been shown at one size, unturned, two frames running; it is drawn at whole pixels, so the
-/// picture shows exactly what its triangles would. Turned, mirrored or resized drawings keep their
-/// triangles, and a drawing whose size keeps changing is left to them for good.
+/// it has been shown at one size and turn two frames running; drawn where it was pictured, the
+/// picture shows exactly what its triangles would. While a drawing turns or changes size it keeps its
+/// triangles, and one that never holds still is left to them for good.
 /// </summary>
 internal sealed class DrawingCache : IDisposable
 {
@@ -30,10 +30,10 @@ internal sealed class DrawingCache : IDisposable
     {
         public RenderTexture2D Target;
         public bool Ready;
-        public Vector2 Scale, SeenScale, Offset;
+        public Vector4 Linear, SeenLinear;
+        public Vector2 Lo, Offset;
         public int SeenFrame = -10, LastFrame, Version, Renders, Width, Height;
         public bool Volatile, Queued;
-        public Vector2 Min, Max;
     }
 
     private readonly ConditionalWeakTable<VectorDrawing, Entry> _byDrawing = new();
@@ -47,52 +47,61 @@ internal sealed class DrawingCache : IDisposable
     public long Pixels => _pixels;
 
     /// <summary>
-    /// Draws the drawing from its picture when it has one at this size; otherwise notes the size (and
-    /// queues the picture once the size holds) and returns false for the caller to draw the triangles.
+    /// Draws the drawing from its picture when it has one for this size and turn; otherwise notes them
+    /// (and queues the picture once they hold) and returns false for the caller to draw the triangles.
     /// </summary>
     public bool TryDraw(VectorDrawing drawing, DrawingMesh mesh, in Matrix4x4 m, Color tint, TextRenderer text)
     {
         if (mesh.Positions.Length < MinVertices || !text.DrawsPremultiplied) return false;
-        // Unturned and upright on screen (pixels run down, so an upright drawing's y scale is negative).
-        if (MathF.Abs(m.M12) > 1e-4f * MathF.Abs(m.M11) || MathF.Abs(m.M21) > 1e-4f * MathF.Abs(m.M22) || m.M11 <= 0 || m.M22 >= 0)
-            return false;
-        var scale = new Vector2(m.M11, -m.M22);
         var e = _byDrawing.GetValue(drawing, _ => new Entry());
         if (e.Volatile) return false;
         e.LastFrame = _frame;
-        if (e.Ready && e.Version == drawing.Version && Same(e.Scale, scale))
+        var linear = new Vector4(m.M11, m.M12, m.M21, m.M22);
+        if (e.Ready && e.Version == drawing.Version && Same(e.Linear, linear))
         {
             Draw(e, m, tint);
             return true;
         }
-        bool held = e.SeenFrame == _frame - 1 && Same(e.SeenScale, scale);
-        if (e.SeenFrame != _frame) { e.SeenScale = scale; e.SeenFrame = _frame; }
-        else if (!Same(e.SeenScale, scale)) e.SeenFrame = -10; // two sizes in one frame: no single picture fits
-        if (held && !e.Queued) Queue(drawing, mesh, e, scale, Corner(mesh.Min, mesh.Max, scale, m));
+        bool held = e.SeenFrame == _frame - 1 && Same(e.SeenLinear, linear);
+        if (e.SeenFrame != _frame) { e.SeenLinear = linear; e.SeenFrame = _frame; }
+        else if (!Same(e.SeenLinear, linear)) e.SeenFrame = -10; // two sizes in one frame: no single picture fits
+        if (held && !e.Queued) Queue(drawing, mesh, e, m);
         return false;
     }
 
-    private static bool Same(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= a.X * 0.002f && MathF.Abs(a.Y - b.Y) <= a.Y * 0.002f;
+    // The same size and turn, to a fifth of a percent of the scale.
+    private static bool Same(Vector4 a, Vector4 b)
+    {
+        float tolerance = 0.002f * MathF.Max(MathF.Abs(a.X) + MathF.Abs(a.Y), MathF.Abs(a.Z) + MathF.Abs(a.W));
+        var d = Vector4.Abs(a - b);
+        return d.X <= tolerance && d.Y <= tolerance && d.Z <= tolerance && d.W <= tolerance;
+    }
 
-    // Where the picture's top-left corner lands on the target.
-    private static Vector2 Corner(Vector2 min, Vector2 max, Vector2 scale, in Matrix4x4 m) =>
-        Vector2.Transform(new Vector2(min.X - Pad / scale.X, max.Y + Pad / scale.Y), m);
+    // The mesh's box turned and scaled as the matrix does, before it moves: the picture's extent.
+    private static (Vector2 Lo, Vector2 Hi) Box(Vector2 min, Vector2 max, Vector4 linear)
+    {
+        var m = new Matrix3x2(linear.X, linear.Y, linear.Z, linear.W, 0, 0);
+        Vector2 a = Vector2.Transform(min, m), b = Vector2.Transform(max, m);
+        Vector2 c = Vector2.Transform(new Vector2(min.X, max.Y), m), d = Vector2.Transform(new Vector2(max.X, min.Y), m);
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - new Vector2(Pad), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + new Vector2(Pad));
+    }
 
-    private void Queue(VectorDrawing drawing, DrawingMesh mesh, Entry e, Vector2 scale, Vector2 corner)
+    private void Queue(VectorDrawing drawing, DrawingMesh mesh, Entry e, in Matrix4x4 m)
     {
         if (++e.Renders > MaxRenders) { Drop(e); e.Volatile = true; return; }
+        var linear = new Vector4(m.M11, m.M12, m.M21, m.M22);
+        var (lo, hi) = Box(mesh.Min, mesh.Max, linear);
         // One pixel more each way holds the fraction of a pixel the drawing sits off the grid.
-        int w = (int)MathF.Ceiling((mesh.Max.X - mesh.Min.X) * scale.X) + 2 * Pad + 1;
-        int h = (int)MathF.Ceiling((mesh.Max.Y - mesh.Min.Y) * scale.Y) + 2 * Pad + 1;
+        int w = (int)MathF.Ceiling(hi.X - lo.X) + 1, h = (int)MathF.Ceiling(hi.Y - lo.Y) + 1;
         long grow = (long)w * h - (e.Ready ? (long)e.Width * e.Height : 0);
         if (w > MaxSide || h > MaxSide || (long)w * h > MaxPixels || _pixels + grow > BudgetPixels) return;
-        e.Scale = scale;
+        e.Linear = linear;
+        e.Lo = lo;
         // Drawn into the picture as far off the pixel grid as it sits on the target, so a drawing that
         // holds still looks exactly as its triangles would.
+        var corner = new Vector2(m.M41, m.M42) + lo;
         e.Offset = corner - new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y));
         e.Version = drawing.Version;
-        e.Min = mesh.Min;
-        e.Max = mesh.Max;
         e.Width = w;
         e.Height = h;
         e.Queued = true;
@@ -133,10 +142,10 @@ internal sealed class DrawingCache : IDisposable
                 _all.Add(e);
             }
             var local = new Matrix4x4(
-                e.Scale.X, 0, 0, 0,
-                0, -e.Scale.Y, 0, 0,
+                e.Linear.X, e.Linear.Y, 0, 0,
+                e.Linear.Z, e.Linear.W, 0, 0,
                 0, 0, 1, 0,
-                Pad - e.Min.X * e.Scale.X + e.Offset.X, Pad + e.Max.Y * e.Scale.Y + e.Offset.Y, 0, 1);
+                e.Offset.X - e.Lo.X, e.Offset.Y - e.Lo.Y, 0, 1);
             BeginTextureMode(e.Target);
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             // Colour blends as usual, alpha adds up as cover: the picture comes out premultiplied.
@@ -154,9 +163,9 @@ internal sealed class DrawingCache : IDisposable
 
     private void Draw(Entry e, in Matrix4x4 m, Color tint)
     {
-        // On whole pixels: a drawing that moves by fractions of a pixel moves its picture by whole ones.
-        var at = Corner(e.Min, e.Max, e.Scale, m) - e.Offset;
-        var tl = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        // Where it holds still this is a whole pixel and the picture lands texel on pixel; a drawing
+        // that drifts by fractions of a pixel drifts smoothly, a little soft while it moves.
+        var tl = new Vector2(m.M41, m.M42) + e.Lo - e.Offset;
         var br = tl + new Vector2(e.Width, e.Height);
         // Render targets are stored bottom-up: the picture's top row is v = 1.
         Gfx.TexturedQuad(e.Target.Texture, new Vector2(tl.X, br.Y), br, new Vector2(br.X, tl.Y), tl,

@@ -10,6 +10,8 @@ internal sealed class FrameMapping
 {
     /// <summary>Render-target size in pixels.</summary>
     public int TargetWidth, TargetHeight;
+    /// <summary>Where the screen's top-left corner sits on the target (not zero when drawn straight into the window).</summary>
+    public Vector2 Origin;
     /// <summary>Virtual screen size.</summary>
     public int ScreenWidth, ScreenHeight;
     /// <summary>Target pixels per virtual pixel.</summary>
@@ -23,14 +25,16 @@ internal sealed class FrameMapping
     public float Near, Far;
     public bool HasCamera;
 
-    public void Set(int targetW, int targetH, ScreenInfo screen, Camera? camera)
+    public void Set(int targetW, int targetH, ScreenInfo screen, Camera? camera, Vector2 origin = default)
     {
         TargetWidth = targetW;
         TargetHeight = targetH;
+        Origin = origin;
+        var shift = Matrix4x4.CreateTranslation(origin.X, origin.Y, 0);
         ScreenWidth = screen.Width;
         ScreenHeight = screen.Height;
         Scale = targetW / (float)screen.Width;
-        Ui = Matrix4x4.CreateScale(Scale, -Scale, 1f) * Matrix4x4.CreateTranslation(0, targetH, 0);
+        Ui = Matrix4x4.CreateScale(Scale, -Scale, 1f) * Matrix4x4.CreateTranslation(0, targetH, 0) * shift;
         HasCamera = camera != null;
         if (camera == null) { World = Ui; PixelsPerUnit = 1; Near = -100; Far = 1000; return; }
         float halfH = camera.OrthographicSize;
@@ -40,7 +44,7 @@ internal sealed class FrameMapping
         // The camera's view (world to camera space), then camera units to target pixels with y flipped.
         World = camera.ViewMatrix
                 * Matrix4x4.CreateScale(PixelsPerUnit, -PixelsPerUnit, 1f)
-                * Matrix4x4.CreateTranslation(targetW * 0.5f, targetH * 0.5f, 0);
+                * Matrix4x4.CreateTranslation(targetW * 0.5f, targetH * 0.5f, 0) * shift;
     }
 
     /// <summary>Camera-space depth to rlgl's depth range (0 nearest, -1 farthest under the target's ortho).</summary>

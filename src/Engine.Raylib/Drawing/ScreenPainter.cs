@@ -138,7 +138,7 @@ public sealed class ScreenPainter
         float ppu = MathF.Max(Vector2.TransformNormal(Vector2.UnitX, m).Length(), Vector2.TransformNormal(Vector2.UnitY, m).Length());
         var mesh = DrawingMesh.For(drawing, ppu);
         // Off-screen drawings (a long slope of trees, a scrolled list) would cost the GL their vertices for nothing.
-        if (mesh.MissesTarget(m, _map.TargetWidth, _map.TargetHeight)) return;
+        if (mesh.MissesTarget(m, _map.Origin, _map.TargetWidth, _map.TargetHeight)) return;
         if (Cache != null && Cache.TryDraw(drawing, mesh, m, tint, _text)) return;
         DrawMesh(mesh, m, tint);
     }

@@ -73,10 +73,11 @@ internal sealed class WorldPainter
 
     private void DrawBackground(Camera? cam)
     {
-        var bottom = cam?.BackgroundColor ?? Color.Black;
-        ClearBackground(Gfx.ToRaylib(bottom with { A = 1f }));
-        if (cam?.BackgroundTopColor is { } top)
-            Gfx.Rect(0, 0, _map.TargetWidth, _map.TargetHeight, top with { A = 1f }, bottom with { A = 1f });
+        var bottom = (cam?.BackgroundColor ?? Color.Black) with { A = 1f };
+        var top = cam?.BackgroundTopColor is { } t ? t with { A = 1f } : bottom;
+        // Drawn straight into the window the screen is a part of it: fill that part, clear nothing.
+        if (_map.Origin == Vector2.Zero && top == bottom) ClearBackground(Gfx.ToRaylib(bottom));
+        else Gfx.Rect(_map.Origin.X, _map.Origin.Y, _map.TargetWidth, _map.TargetHeight, top, bottom);
     }
 
     private void DrawSprite(SpriteRenderer s)

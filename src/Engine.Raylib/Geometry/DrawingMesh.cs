@@ -23,8 +23,11 @@ internal sealed class DrawingMesh
     /// <summary>Local bounds of everything the mesh draws, its texts' lines included (roughly).</summary>
     public Vector2 Min, Max;
 
-    /// <summary>True when the mesh, placed by <paramref name="m"/> (local to pixels), lands wholly outside a target of this size.</summary>
-    public bool MissesTarget(in Matrix4x4 m, int width, int height)
+    /// <summary>
+    /// True when the mesh, placed by <paramref name="m"/> (local to pixels), lands wholly outside the
+    /// screen of this size whose top-left corner is at <paramref name="origin"/>.
+    /// </summary>
+    public bool MissesTarget(in Matrix4x4 m, Vector2 origin, int width, int height)
     {
         var a = Vector2.Transform(Min, m);
         var b = Vector2.Transform(Max, m);
@@ -34,7 +37,7 @@ internal sealed class DrawingMesh
         var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         // Fringes reach half a pixel past the outline.
         const float Margin = 2f;
-        return hi.X < -Margin || hi.Y < -Margin || lo.X > width + Margin || lo.Y > height + Margin;
+        return hi.X < origin.X - Margin || hi.Y < origin.Y - Margin || lo.X > origin.X + width + Margin || lo.Y > origin.Y + height + Margin;
     }
 
     // Keyed by the drawing and gone with it; plain geometry, valid in any window.

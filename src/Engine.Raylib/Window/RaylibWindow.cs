@@ -198,15 +198,21 @@ public sealed class RaylibWindow : IDisposable
         EnsureTarget(viewW * ss, viewH * ss);
         _cache.BeginFrame(Text, _drawCached);
         BeginTextureMode(_target);
+        DrawScene(runtime, _targetW, _targetH, Vector2.Zero, overlay);
+        EndTextureMode();
+    }
+
+    // World, UI and overlay onto whatever is bound, the screen's top-left corner at origin.
+    private void DrawScene(Runtime runtime, int width, int height, Vector2 origin, Action<ScreenPainter>? overlay)
+    {
         Text.BeginFrame();
         Rlgl.DisableBackfaceCulling();
-        _map.Set(_targetW, _targetH, runtime.Screen, runtime.MainCamera);
+        _map.Set(width, height, runtime.Screen, runtime.MainCamera, origin);
         _world.Draw(runtime);
         _ui.Draw(runtime);
         overlay?.Invoke(Painter);
         Rlgl.DrawRenderBatchActive();
         Text.EndFrame();
-        EndTextureMode();
     }
 
     /// <summary>
@@ -217,15 +223,36 @@ public sealed class RaylibWindow : IDisposable
     {
         var screen = runtime.Screen;
         _view = Letterbox(GetRenderWidth(), GetRenderHeight(), screen.Width, screen.Height);
-        RenderTarget(runtime, (int)_view.Width, (int)_view.Height, overlay);
-        BeginDrawing();
-        DrawBackdrop(runtime.MainCamera);
-        var src = new Rectangle(0, 0, _targetW, -_targetH);
         var dst = new Rectangle(_view.X + shake.X, _view.Y + shake.Y, _view.Width, _view.Height);
-        Blit(src, dst);
+        if (ShowsMesh(runtime))
+        {
+            RenderTarget(runtime, (int)_view.Width, (int)_view.Height, overlay);
+            BeginDrawing();
+            DrawBackdrop(runtime.MainCamera);
+            Blit(new Rectangle(0, 0, _targetW, -_targetH), dst);
+        }
+        else
+        {
+            // Straight into the window, clipped to the view: a render target the size of the window
+            // and its copy would cost a software GL two full-window passes a frame for nothing.
+            DropTarget();
+            _cache.BeginFrame(Text, _drawCached);
+            BeginDrawing();
+            DrawBackdrop(runtime.MainCamera);
+            BeginScissorMode((int)MathF.Round(dst.X), (int)MathF.Round(dst.Y), (int)_view.Width, (int)_view.Height);
+            DrawScene(runtime, (int)_view.Width, (int)_view.Height, new Vector2(dst.X, dst.Y), overlay);
+            EndScissorMode();
+        }
         if (blink > 0.002f)
             DrawRectangleRec(dst, new RColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(blink, 0f, 1f) * 255)));
         EndDrawing();
+    }
+
+    private void DropTarget()
+    {
+        if (!_hasTarget) return;
+        UnloadRenderTexture(_target);
+        _hasTarget = false;
     }
 
     // The pillars beside the letterboxed screen show the scene's own colours, dimmed, with a faint dot
