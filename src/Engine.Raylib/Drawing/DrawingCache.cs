@@ -35,6 +35,8 @@ internal sealed class DrawingCache : IDisposable
         public Vector2 Lo, Offset;
         public int SeenFrame = -10, LastFrame, Version, Renders, Width, Height;
         public bool Queued;
+        /// <summary>Pictured upright, drawn turned as the drawing turns.</summary>
+        public bool Turning;
     }
 
     /// <summary>One drawing shown in a few ways at once (a pitch and its mirror image) has a picture for each.</summary>
@@ -67,39 +69,83 @@ internal sealed class DrawingCache : IDisposable
         if (mesh.Positions.Length < MinVertices || !text.DrawsPremultiplied) return false;
         var v = _byDrawing.GetValue(drawing, _ => new Variants());
         if (v.Volatile) return false;
-        var linear = new Vector4(m.M11, m.M12, m.M21, m.M22);
-        var e = Variant(v, linear);
+        var exact = new Vector4(m.M11, m.M12, m.M21, m.M22);
+        var upright = Upright(exact, out var turn);
+        bool turned = MathF.Abs(turn.Y) > 1e-5f || turn.X < 0;
+        // A picture made at exactly this size and turn is sharpest; one made upright serves a drawing
+        // that keeps turning.
+        var e = Variant(v, exact, turning: false);
         e.LastFrame = _frame;
-        if (e.Ready && e.Version == drawing.Version && Same(e.Linear, linear))
+        if (e.Ready && e.Version == drawing.Version)
         {
-            Draw(e, m, tint);
+            Draw(e, m, Vector2.UnitX, tint);
             return true;
         }
-        bool held = e.SeenFrame == _frame - 1 && Same(e.SeenLinear, linear);
-        if (e.SeenFrame != _frame) { e.SeenLinear = linear; e.SeenFrame = _frame; }
-        if (held && !e.Queued && !Queue(drawing, mesh, e, m)) v.Volatile = true;
+        if (Held(e, exact))
+        {
+            if (!e.Queued && !Queue(drawing, mesh, e, exact, new Vector2(m.M41, m.M42))) v.Volatile = true;
+            return false;
+        }
+        if (!turned) return false;
+        var u = Variant(v, upright, turning: true);
+        u.LastFrame = _frame;
+        if (u.Ready && u.Version == drawing.Version)
+        {
+            Draw(u, m, turn, tint);
+            return true;
+        }
+        if (Held(u, upright) && !u.Queued && !Queue(drawing, mesh, u, upright, new Vector2(m.M41, m.M42))) v.Volatile = true;
         return false;
     }
 
+    // Seen this way the frame before as well; notes this frame's way.
+    private bool Held(Entry e, Vector4 linear)
+    {
+        bool held = e.SeenFrame == _frame - 1 && Same(e.SeenLinear, linear);
+        if (e.SeenFrame != _frame) { e.SeenLinear = linear; e.SeenFrame = _frame; }
+        return held;
+    }
+
     // The variant pictured (or last seen) this way; else a free one, or the one longest unseen.
-    private Entry Variant(Variants v, Vector4 linear)
+    private Entry Variant(Variants v, Vector4 linear, bool turning)
     {
         var items = v.Items;
         for (int i = 0; i < items.Length; i++)
-            if (items[i] is { Ready: true } r && Same(r.Linear, linear)) return r;
+            if (items[i] is { Ready: true } r && r.Turning == turning && Same(r.Linear, linear)) return r;
         for (int i = 0; i < items.Length; i++)
-            if (items[i] is { } s && Same(s.SeenLinear, linear)) return s;
+            if (items[i] is { } s && s.Turning == turning && Same(s.SeenLinear, linear)) return s;
         int pick = 0;
         for (int i = 0; i < items.Length; i++)
         {
-            if (items[i] == null) return items[i] = new Entry();
+            if (items[i] == null) return items[i] = new Entry { Turning = turning };
             if (Math.Max(items[i]!.SeenFrame, items[i]!.LastFrame) < Math.Max(items[pick]!.SeenFrame, items[pick]!.LastFrame)) pick = i;
         }
         // A drawing that turns or grows keeps landing here; the entry is reused, nothing allocated.
         var e = items[pick]!;
         Drop(e);
         e.SeenFrame = -10;
+        e.Turning = turning;
         return e;
+    }
+
+    /// <summary>
+    /// The matrix's scale without its turn, and the turn (cos, sin): a drawing that only turns keeps
+    /// one picture, drawn turned. Skewed matrices keep everything and no turn.
+    /// </summary>
+    private static Vector4 Upright(Vector4 linear, out Vector2 turn)
+    {
+        var row1 = new Vector2(linear.X, linear.Y);
+        var row2 = new Vector2(linear.Z, linear.W);
+        float sx = row1.Length(), len2 = row2.Length();
+        if (sx < 1e-6f || MathF.Abs(Vector2.Dot(row1, row2)) > 1e-3f * sx * len2)
+        {
+            turn = Vector2.UnitX;
+            return linear;
+        }
+        turn = row1 / sx;
+        // The second row is the first turned a quarter, times the y scale (negative when upright on screen).
+        float sy = Vector2.Dot(row2, new Vector2(-turn.Y, turn.X));
+        return new Vector4(sx, 0, 0, sy);
     }
 
     // The same size and turn, to a fifth of a percent of the scale.
@@ -120,10 +166,9 @@ internal sealed class DrawingCache : IDisposable
     }
 
     /// <summary>False when this drawing keeps being pictured anew and should keep its triangles.</summary>
-    private bool Queue(VectorDrawing drawing, DrawingMesh mesh, Entry e, in Matrix4x4 m)
+    private bool Queue(VectorDrawing drawing, DrawingMesh mesh, Entry e, Vector4 linear, Vector2 at)
     {
         if (++e.Renders > MaxRenders) { Drop(e); return false; }
-        var linear = new Vector4(m.M11, m.M12, m.M21, m.M22);
         var (lo, hi) = Box(mesh.Min, mesh.Max, linear);
         // One pixel more each way holds the fraction of a pixel the drawing sits off the grid.
         int w = (int)MathF.Ceiling(hi.X - lo.X) + 1, h = (int)MathF.Ceiling(hi.Y - lo.Y) + 1;
@@ -133,7 +178,7 @@ internal sealed class DrawingCache : IDisposable
         e.Lo = lo;
         // Drawn into the picture as far off the pixel grid as it sits on the target, so a drawing that
         // holds still looks exactly as its triangles would.
-        var corner = new Vector2(m.M41, m.M42) + lo;
+        var corner = at + lo;
         e.Offset = corner - new Vector2(MathF.Floor(corner.X), MathF.Floor(corner.Y));
         e.Version = drawing.Version;
         e.Width = w;
@@ -197,14 +242,19 @@ internal sealed class DrawingCache : IDisposable
         _queue.Clear();
     }
 
-    private void Draw(Entry e, in Matrix4x4 m, Color tint)
+    private void Draw(Entry e, in Matrix4x4 m, Vector2 turn, Color tint)
     {
-        // Where it holds still this is a whole pixel and the picture lands texel on pixel; a drawing
-        // that drifts by fractions of a pixel drifts smoothly, a little soft while it moves.
-        var tl = new Vector2(m.M41, m.M42) + e.Lo - e.Offset;
-        var br = tl + new Vector2(e.Width, e.Height);
+        // Unturned and holding still, the corner is a whole pixel and the picture lands texel on
+        // pixel; a drawing that drifts by fractions of a pixel, or turns, is a little soft meanwhile.
+        var at = new Vector2(m.M41, m.M42);
+        var o = e.Lo - e.Offset;
+        Vector2 Place(float x, float y)
+        {
+            var p = new Vector2(x, y) + o;
+            return at + new Vector2(p.X * turn.X - p.Y * turn.Y, p.X * turn.Y + p.Y * turn.X);
+        }
         // Render targets are stored bottom-up: the picture's top row is v = 1.
-        Gfx.TexturedQuad(e.Target.Texture, new Vector2(tl.X, br.Y), br, new Vector2(br.X, tl.Y), tl,
+        Gfx.TexturedQuad(e.Target.Texture, Place(0, e.Height), Place(e.Width, e.Height), Place(e.Width, 0), Place(0, 0),
             TextRenderer.PremultipliedU(0f), 1f, TextRenderer.PremultipliedU(1f), 0f, tint);
     }
 
