@@ -252,10 +252,10 @@ public static class DesktopApp
             dev.FrameMilliseconds = ScreenshotDelta * 1000.0;
             bool last = f == o.Frames;
             Action<ScreenPainter> overlay = p => { session.Draw(p); dev.Draw(p, rt); };
-            // The two frames before the picture are drawn too (unseen), as a window would have: what
+            // The frames just before the picture are drawn too (unseen), as a window would have: what
             // holds still by then is drawn from the cached pictures the window would use.
             Action? draw = last ? () => colours = window.SaveScreenshot(rt, path, overlay, session.Blink)
-                : f >= o.Frames - 2 ? () => window.RenderScreen(rt, overlay) : null;
+                : f >= o.Frames - 5 ? () => window.RenderScreen(rt, overlay) : null;
             rt.Step(ScreenshotDelta, draw);
         }
         if (colours <= 0)

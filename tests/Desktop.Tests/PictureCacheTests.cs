@@ -48,9 +48,10 @@ public sealed class PictureCacheTests : IClassFixture<XvfbServer>, IDisposable
             if (d > 8) off++;
         }
         int pixels = a.Length / 4;
-        // The backdrop scrolls and the toy bobs by fractions of a pixel, so their pictures fall between
-        // texels: some edge pixels come out a little softer, nothing else differs.
-        Assert.True(off < pixels * 3 / 1000, $"{off} of {pixels} pixels differ by more than 8 levels");
+        // The backdrop scrolls, the toy and the start button bob by fractions of a pixel, so their
+        // pictures fall between texels: edge pixels of those come out a little softer, nothing else
+        // differs. (A picture blended wrongly is off in a tenth of the screen.)
+        Assert.True(off < pixels / 100, $"{off} of {pixels} pixels differ by more than 8 levels");
         Assert.True(total / (double)pixels < 0.5, $"mean difference {total / (double)pixels:F2} levels");
     }
 }

@@ -18,7 +18,8 @@ internal sealed class DrawingCache : IDisposable
     /// <summary>Meshes with fewer vertices are cheaper drawn than kept.</summary>
     public const int MinVertices = 600;
     private const int Pad = 2;
-    private const int MaxSide = 2048;
+    // Long strips (a stand along a pitch) run well past the screen; every GL we meet takes 4096.
+    private const int MaxSide = 4096;
     private const long MaxPixels = 1_500_000;
     /// <summary>All pictures together: a few full screens at most.</summary>
     private const long BudgetPixels = 6_000_000;
@@ -33,10 +34,19 @@ internal sealed class DrawingCache : IDisposable
         public Vector4 Linear, SeenLinear;
         public Vector2 Lo, Offset;
         public int SeenFrame = -10, LastFrame, Version, Renders, Width, Height;
-        public bool Volatile, Queued;
+        public bool Queued;
     }
 
-    private readonly ConditionalWeakTable<VectorDrawing, Entry> _byDrawing = new();
+    /// <summary>One drawing shown in a few ways at once (a pitch and its mirror image) has a picture for each.</summary>
+    private const int MaxVariants = 4;
+
+    private sealed class Variants
+    {
+        public readonly Entry?[] Items = new Entry?[MaxVariants];
+        public bool Volatile;
+    }
+
+    private readonly ConditionalWeakTable<VectorDrawing, Variants> _byDrawing = new();
     private readonly List<Entry> _all = new();
     private readonly List<(VectorDrawing Drawing, DrawingMesh Mesh, Entry Entry)> _queue = new();
     private long _pixels;
@@ -44,6 +54,8 @@ internal sealed class DrawingCache : IDisposable
 
     /// <summary>Pictures kept and their pixels, for the developer overlay and tests.</summary>
     public int Count => _all.Count;
+    /// <summary>Frames begun so far.</summary>
+    public int Frame => _frame;
     public long Pixels => _pixels;
 
     /// <summary>
@@ -53,10 +65,11 @@ internal sealed class DrawingCache : IDisposable
     public bool TryDraw(VectorDrawing drawing, DrawingMesh mesh, in Matrix4x4 m, Color tint, TextRenderer text)
     {
         if (mesh.Positions.Length < MinVertices || !text.DrawsPremultiplied) return false;
-        var e = _byDrawing.GetValue(drawing, _ => new Entry());
-        if (e.Volatile) return false;
-        e.LastFrame = _frame;
+        var v = _byDrawing.GetValue(drawing, _ => new Variants());
+        if (v.Volatile) return false;
         var linear = new Vector4(m.M11, m.M12, m.M21, m.M22);
+        var e = Variant(v, linear);
+        e.LastFrame = _frame;
         if (e.Ready && e.Version == drawing.Version && Same(e.Linear, linear))
         {
             Draw(e, m, tint);
@@ -64,9 +77,29 @@ internal sealed class DrawingCache : IDisposable
         }
         bool held = e.SeenFrame == _frame - 1 && Same(e.SeenLinear, linear);
         if (e.SeenFrame != _frame) { e.SeenLinear = linear; e.SeenFrame = _frame; }
-        else if (!Same(e.SeenLinear, linear)) e.SeenFrame = -10; // two sizes in one frame: no single picture fits
-        if (held && !e.Queued) Queue(drawing, mesh, e, m);
+        if (held && !e.Queued && !Queue(drawing, mesh, e, m)) v.Volatile = true;
         return false;
+    }
+
+    // The variant pictured (or last seen) this way; else a free one, or the one longest unseen.
+    private Entry Variant(Variants v, Vector4 linear)
+    {
+        var items = v.Items;
+        for (int i = 0; i < items.Length; i++)
+            if (items[i] is { Ready: true } r && Same(r.Linear, linear)) return r;
+        for (int i = 0; i < items.Length; i++)
+            if (items[i] is { } s && Same(s.SeenLinear, linear)) return s;
+        int pick = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i] == null) return items[i] = new Entry();
+            if (Math.Max(items[i]!.SeenFrame, items[i]!.LastFrame) < Math.Max(items[pick]!.SeenFrame, items[pick]!.LastFrame)) pick = i;
+        }
+        // A drawing that turns or grows keeps landing here; the entry is reused, nothing allocated.
+        var e = items[pick]!;
+        Drop(e);
+        e.SeenFrame = -10;
+        return e;
     }
 
     // The same size and turn, to a fifth of a percent of the scale.
@@ -86,15 +119,16 @@ internal sealed class DrawingCache : IDisposable
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - new Vector2(Pad), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + new Vector2(Pad));
     }
 
-    private void Queue(VectorDrawing drawing, DrawingMesh mesh, Entry e, in Matrix4x4 m)
+    /// <summary>False when this drawing keeps being pictured anew and should keep its triangles.</summary>
+    private bool Queue(VectorDrawing drawing, DrawingMesh mesh, Entry e, in Matrix4x4 m)
     {
-        if (++e.Renders > MaxRenders) { Drop(e); e.Volatile = true; return; }
+        if (++e.Renders > MaxRenders) { Drop(e); return false; }
         var linear = new Vector4(m.M11, m.M12, m.M21, m.M22);
         var (lo, hi) = Box(mesh.Min, mesh.Max, linear);
         // One pixel more each way holds the fraction of a pixel the drawing sits off the grid.
         int w = (int)MathF.Ceiling(hi.X - lo.X) + 1, h = (int)MathF.Ceiling(hi.Y - lo.Y) + 1;
         long grow = (long)w * h - (e.Ready ? (long)e.Width * e.Height : 0);
-        if (w > MaxSide || h > MaxSide || (long)w * h > MaxPixels || _pixels + grow > BudgetPixels) return;
+        if (w > MaxSide || h > MaxSide || (long)w * h > MaxPixels || _pixels + grow > BudgetPixels) return true;
         e.Linear = linear;
         e.Lo = lo;
         // Drawn into the picture as far off the pixel grid as it sits on the target, so a drawing that
@@ -106,6 +140,7 @@ internal sealed class DrawingCache : IDisposable
         e.Height = h;
         e.Queued = true;
         _queue.Add((drawing, mesh, e));
+        return true;
     }
 
     /// <summary>
@@ -133,8 +168,9 @@ internal sealed class DrawingCache : IDisposable
                 e.Target = ColourTarget(e.Width, e.Height);
                 if (!Rlgl.FramebufferComplete(e.Target.Id))
                 {
+                    // No picture can be made here: the drawing keeps its triangles.
                     UnloadRenderTexture(e.Target);
-                    e.Volatile = true;
+                    e.Renders = MaxRenders;
                     continue;
                 }
                 e.Ready = true;

@@ -41,22 +41,45 @@ public sealed class ScreenPainter
         float shadow = 0, float alpha = 1f, bool hollow = false)
     {
         if (alpha <= 0.002f || r.Width <= 0 || r.Height <= 0) return;
-        int n = RoundedRectInto(_outline, r.Center, new Vector2(r.Width, r.Height), radius, _map.Scale);
+        var key = new PanelKey(r.Width, r.Height, radius, fill, top, outline, outlineWidth, shadow, alpha, hollow, _map.Scale);
+        var kept = Cache == null ? null : _panels.Kept(key, Cache.Frame);
+        if (kept == null)
+        {
+            // Animated or new: its triangles this frame, at its place.
+            TessellatePanel(r.Center, key);
+            Gfx.Triangles(_tris, _map.Ui, Color.White);
+            return;
+        }
+        if (kept.Mesh == null)
+        {
+            TessellatePanel(Vector2.Zero, key);
+            kept.Mesh = DrawingMesh.From(_tris, _map.Scale);
+        }
+        var m = Matrix4x4.CreateTranslation(r.Center.X, r.Center.Y, 0) * _map.Ui;
+        if (kept.Mesh.MissesTarget(m, _map.Origin, _map.TargetWidth, _map.TargetHeight)) return;
+        if (!Cache!.TryDraw(kept.Identity, kept.Mesh, m, Color.White, _text)) DrawMesh(kept.Mesh, m, Color.White);
+    }
+
+    private readonly PanelTable _panels = new();
+
+    private void TessellatePanel(Vector2 center, in PanelKey k)
+    {
+        int n = RoundedRectInto(_outline, center, new Vector2(k.Width, k.Height), k.Radius, k.Scale);
         var pts = _outline.AsSpan(0, n);
         _tris.Clear();
-        if (shadow > 0)
+        if (k.Shadow > 0)
         {
-            var off = new Vector2(0, -shadow);
+            var off = new Vector2(0, -k.Shadow);
             for (int i = 0; i < n; i++) pts[i] += off;
-            Tessellator.Fill(_tris, pts, ShadowColor.WithAlpha(0.28f * alpha), null);
+            Tessellator.Fill(_tris, pts, ShadowColor.WithAlpha(0.28f * k.Alpha), null);
             for (int i = 0; i < n; i++) pts[i] -= off;
         }
-        if (!hollow)
-            Tessellator.Fill(_tris, pts, fill.WithAlpha(fill.A * alpha), top is { } t ? t.WithAlpha(t.A * alpha) : null,
-                fringe: !Tessellator.OutlineCovers(outline?.WithAlpha(outline.Value.A * alpha), outlineWidth * _map.Scale));
-        if (outline is { } o && outlineWidth > 0)
-            Tessellator.Stroke(_tris, pts, outlineWidth, closed: true, o.WithAlpha(o.A * alpha));
-        Gfx.Triangles(_tris, _map.Ui, Color.White);
+        var outline = k.Outline?.WithAlpha(k.Outline.Value.A * k.Alpha);
+        if (!k.Hollow)
+            Tessellator.Fill(_tris, pts, k.Fill.WithAlpha(k.Fill.A * k.Alpha), k.Top is { } t ? t.WithAlpha(t.A * k.Alpha) : null,
+                fringe: !Tessellator.OutlineCovers(outline, k.OutlineWidth * k.Scale));
+        if (outline is { } o && k.OutlineWidth > 0)
+            Tessellator.Stroke(_tris, pts, k.OutlineWidth, closed: true, o);
     }
 
     /// <summary>A bar or pie filled to <paramref name="amount"/> over a back plate.</summary>

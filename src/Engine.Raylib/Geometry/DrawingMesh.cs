@@ -106,6 +106,15 @@ internal sealed class DrawingMesh
         return min.X > max.X ? (Vector2.Zero, Vector2.Zero) : (min, max);
     }
 
+    /// <summary>A mesh of plain triangles (no texts), copied out of the list.</summary>
+    public static DrawingMesh From(TriangleList tl, float pixelsPerUnit)
+    {
+        var parts = new List<Part> { new(0, tl.Count, null) };
+        var (p, c, e, l) = tl.ToArrays();
+        var (min, max) = Bounds(p, parts);
+        return new DrawingMesh { Positions = p, Colors = c, Extrude = e, Limit = l, Parts = parts.ToArray(), Detail = pixelsPerUnit, Min = min, Max = max };
+    }
+
     internal static void AddShape(TriangleList tl, Shape s)
     {
         switch (s)
