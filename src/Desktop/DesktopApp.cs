@@ -255,7 +255,7 @@ public static class DesktopApp
             // The frames just before the picture are drawn too (unseen), as a window would have: what
             // holds still by then is drawn from the cached pictures the window would use.
             Action? draw = last ? () => colours = window.SaveScreenshot(rt, path, overlay, session.Blink)
-                : f >= o.Frames - 5 ? () => window.RenderScreen(rt, overlay) : null;
+                : f >= o.Frames - 14 ? () => window.RenderScreen(rt, overlay) : null;
             rt.Step(ScreenshotDelta, draw);
         }
         if (colours <= 0)

@@ -9,18 +9,18 @@ public class PanelTableTests
         new(width, 80, 24, Color.White, null, Color.Black, 4, 6, alpha, false, 0.667f);
 
     [Fact]
-    public void A_panel_that_holds_its_look_is_kept_from_its_third_frame_on()
+    public void A_panel_that_holds_its_look_is_kept_once_it_has_for_a_while()
     {
         var t = new PanelTable();
-        Assert.Null(t.Kept(Look(), 1));
-        Assert.Null(t.Kept(Look(), 2));
-        var kept = t.Kept(Look(), 3);
+        int f = 1;
+        for (; f < PanelTable.SteadyFrames; f++) Assert.Null(t.Kept(Look(), f));
+        var kept = t.Kept(Look(), f);
         Assert.NotNull(kept);
         // Drawn twice in a frame (two buttons alike) or the next frame: the same one.
-        Assert.Same(kept, t.Kept(Look(), 3));
-        Assert.Same(kept, t.Kept(Look(), 4));
+        Assert.Same(kept, t.Kept(Look(), f));
+        Assert.Same(kept, t.Kept(Look(), f + 1));
         // Gone a frame, it starts over.
-        Assert.Null(t.Kept(Look(), 6));
+        Assert.Null(t.Kept(Look(), f + 3));
     }
 
     [Fact]
@@ -34,14 +34,14 @@ public class PanelTableTests
     public void Many_steady_panels_and_one_fading_one_keep_their_places()
     {
         var t = new PanelTable();
-        for (int f = 1; f <= 20; f++)
+        for (int f = 1; f <= 30; f++)
         {
             for (int i = 0; i < 40; i++)
             {
                 var kept = t.Kept(Look(width: 100 + i), f);
-                if (f >= 3) Assert.NotNull(kept);
+                if (f >= PanelTable.SteadyFrames) Assert.NotNull(kept);
             }
-            t.Kept(Look(alpha: f / 20f), f);
+            t.Kept(Look(alpha: f / 30f), f);
         }
     }
 }

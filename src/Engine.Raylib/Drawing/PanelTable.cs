@@ -7,7 +7,7 @@ internal readonly record struct PanelKey(float Width, float Height, float Radius
 /// <summary>
 /// Panels that looked the same last frame, with their triangles kept (and so, through the picture
 /// cache, drawn as one picture). A fixed table: a panel that fades or grows takes a slot over
-/// again each frame without allocating, and one seen three frames running is kept.
+/// again each frame without allocating, and one that has looked the same for a while is kept.
 /// </summary>
 internal sealed class PanelTable
 {
@@ -22,10 +22,12 @@ internal sealed class PanelTable
         public DrawingMesh? Mesh;
     }
 
-    private const int Size = 256, Probes = 4, SteadyFrames = 3;
+    private const int Size = 256, Probes = 4;
+    /// <summary>Frames a look must last before its triangles are kept: a press or a pulse's turn is not worth it.</summary>
+    public const int SteadyFrames = 10;
     private readonly Slot?[] _slots = new Slot?[Size];
 
-    /// <summary>The kept panel when this look was drawn in each of the last three frames; else null.</summary>
+    /// <summary>The kept panel when this look was drawn in each of the last <see cref="SteadyFrames"/> frames; else null.</summary>
     public Slot? Kept(in PanelKey key, int frame)
     {
         // The record's hash keeps float fields in its high bits: mix them down to 8 bits (Fibonacci hashing).
@@ -44,8 +46,6 @@ internal sealed class PanelTable
             if (!s.Key.Equals(key)) continue;
             if (s.Frame == frame - 1) s.Run++;
             s.Frame = frame;
-            // Three frames running before its triangles are kept: a look that lasts a frame or two
-            // (a press, a blink) is not worth copying out.
             return s.Run >= SteadyFrames ? s : null;
         }
         // Every place is held by a panel still on screen: this one goes untracked.
