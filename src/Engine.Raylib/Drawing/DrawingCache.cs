@@ -26,6 +26,7 @@ internal sealed class DrawingCache : IDisposable
     /// <summary>A picture nobody drew for this many frames is given back.</summary>
     private const int IdleFrames = 180;
     private const int MaxRenders = 6;
+    private const int MaxPixelsPerVertex = 64;
 
     private sealed class Entry
     {
@@ -33,7 +34,7 @@ internal sealed class DrawingCache : IDisposable
         public bool Ready;
         public Vector4 Linear, SeenLinear;
         public Vector2 Lo, Offset;
-        public int SeenFrame = -10, LastFrame, Version, Renders, Width, Height;
+        public int SeenFrame = -10, LastFrame, Version, Renders, Width, Height, Run;
         public bool Queued;
         /// <summary>Pictured upright, drawn turned as the drawing turns.</summary>
         public bool Turning;
@@ -81,7 +82,9 @@ internal sealed class DrawingCache : IDisposable
             Draw(e, m, Vector2.UnitX, tint);
             return true;
         }
-        if (Held(e, exact))
+        // A turned drawing must hold its turn exactly and for a while: a wobble slows down and even
+        // pauses at its ends without holding still.
+        if (Held(e, exact, turned ? 1e-5f : Tolerance) >= (turned ? 12 : 2))
         {
             if (!e.Queued && !Queue(drawing, mesh, e, exact, new Vector2(m.M41, m.M42))) v.Volatile = true;
             return false;
@@ -94,16 +97,18 @@ internal sealed class DrawingCache : IDisposable
             Draw(u, m, turn, tint);
             return true;
         }
-        if (Held(u, upright) && !u.Queued && !Queue(drawing, mesh, u, upright, new Vector2(m.M41, m.M42))) v.Volatile = true;
+        if (Held(u, upright, Tolerance) >= 2 && !u.Queued && !Queue(drawing, mesh, u, upright, new Vector2(m.M41, m.M42))) v.Volatile = true;
         return false;
     }
 
-    // Seen this way the frame before as well; notes this frame's way.
-    private bool Held(Entry e, Vector4 linear)
+    // Frames running it has been seen this way, this one included; notes this frame's way.
+    private int Held(Entry e, Vector4 linear, float tolerance)
     {
-        bool held = e.SeenFrame == _frame - 1 && Same(e.SeenLinear, linear);
-        if (e.SeenFrame != _frame) { e.SeenLinear = linear; e.SeenFrame = _frame; }
-        return held;
+        if (e.SeenFrame == _frame) return e.Run;
+        e.Run = e.SeenFrame == _frame - 1 && Same(e.SeenLinear, linear, tolerance) ? e.Run + 1 : 1;
+        e.SeenLinear = linear;
+        e.SeenFrame = _frame;
+        return e.Run;
     }
 
     // The variant pictured (or last seen) this way; else a free one, or the one longest unseen.
@@ -124,6 +129,7 @@ internal sealed class DrawingCache : IDisposable
         var e = items[pick]!;
         Drop(e);
         e.SeenFrame = -10;
+        e.Renders = 0;
         e.Turning = turning;
         return e;
     }
@@ -148,10 +154,12 @@ internal sealed class DrawingCache : IDisposable
         return new Vector4(sx, 0, 0, sy);
     }
 
-    // The same size and turn, to a fifth of a percent of the scale.
-    private static bool Same(Vector4 a, Vector4 b)
+    private const float Tolerance = 0.002f;
+
+    // The same size and turn, to a fraction of the scale (a fifth of a percent unless told).
+    private static bool Same(Vector4 a, Vector4 b, float fraction = Tolerance)
     {
-        float tolerance = 0.002f * MathF.Max(MathF.Abs(a.X) + MathF.Abs(a.Y), MathF.Abs(a.Z) + MathF.Abs(a.W));
+        float tolerance = fraction * MathF.Max(MathF.Abs(a.X) + MathF.Abs(a.Y), MathF.Abs(a.Z) + MathF.Abs(a.W));
         var d = Vector4.Abs(a - b);
         return d.X <= tolerance && d.Y <= tolerance && d.Z <= tolerance && d.W <= tolerance;
     }
@@ -172,6 +180,9 @@ internal sealed class DrawingCache : IDisposable
         var (lo, hi) = Box(mesh.Min, mesh.Max, linear);
         // One pixel more each way holds the fraction of a pixel the drawing sits off the grid.
         int w = (int)MathF.Ceiling(hi.X - lo.X) + 1, h = (int)MathF.Ceiling(hi.Y - lo.Y) + 1;
+        // A picture's pixels cost a software GL about what a hundred vertices do: a big, sparse drawing
+        // (a long thin beam) is cheaper as its triangles.
+        if ((long)w * h > (long)mesh.Positions.Length * MaxPixelsPerVertex) return false;
         long grow = (long)w * h - (e.Ready ? (long)e.Width * e.Height : 0);
         if (w > MaxSide || h > MaxSide || (long)w * h > MaxPixels || _pixels + grow > BudgetPixels) return true;
         e.Linear = linear;
