@@ -21,8 +21,8 @@ internal sealed class DrawingCache : IDisposable
     // Long strips (a stand along a pitch) run well past the screen; every GL we meet takes 4096.
     private const int MaxSide = 4096;
     private const long MaxPixels = 1_500_000;
-    /// <summary>All pictures together: a few full screens at most.</summary>
-    private const long BudgetPixels = 6_000_000;
+    /// <summary>All pictures together: about three full screens (12 MB), where a busy scene needs one or two.</summary>
+    private const long BudgetPixels = 3_000_000;
     /// <summary>A picture nobody drew for this many frames is given back.</summary>
     private const int IdleFrames = 180;
     private const int MaxRenders = 6;

@@ -82,9 +82,14 @@ internal sealed class DrawingMesh
         }
         if (tl.Count > runStart) parts.Add(new Part(runStart, tl.Count - runStart, null));
         var (p, c, e, l) = tl.ToArrays();
+        // A rare big drawing must not leave its size of scratch (megabytes) held for the session.
+        if (tl.Positions.Length > KeptScratch) _scratch = null;
         var (min, max) = Bounds(p, parts);
         return new DrawingMesh { Positions = p, Colors = c, Extrude = e, Limit = l, Parts = parts.ToArray(), Detail = pixelsPerUnit, Min = min, Max = max };
     }
+
+    /// <summary>Vertices of scratch kept between builds: most drawings need far fewer.</summary>
+    internal const int KeptScratch = 32 * 1024;
 
     private static (Vector2 Min, Vector2 Max) Bounds(Vector2[] positions, List<Part> parts)
     {
