@@ -21,10 +21,13 @@ internal sealed class DrawingCache : IDisposable
     // Long strips (a stand along a pitch) run well past the screen; every GL we meet takes 4096.
     private const int MaxSide = 4096;
     private const long MaxPixels = 1_500_000;
-    /// <summary>All pictures together: about three full screens (12 MB), where a busy scene needs one or two.</summary>
-    private const long BudgetPixels = 3_000_000;
+    /// <summary>
+    /// All pictures together: two full screens (8 MB, and under a software GL that is process
+    /// memory), where a busy scene needs 0.6 to 1.7 million pixels.
+    /// </summary>
+    private const long BudgetPixels = 2_000_000;
     /// <summary>A picture nobody drew for this many frames is given back.</summary>
-    private const int IdleFrames = 180;
+    private const int IdleFrames = 120;
     private const int MaxRenders = 6;
     private const int MaxPixelsPerVertex = 64;
 
