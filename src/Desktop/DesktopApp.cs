@@ -231,6 +231,7 @@ public static class DesktopApp
         var dev = new DevOverlay(session) { Visible = o.DevOverlay };
         rt.OpenSceneNow(first.BuildIndex);
         int colours = -1;
+        Action<ScreenPainter> overlay = p => { session.Draw(p); dev.Draw(p, rt); };
         for (int f = 1; f <= o.Frames; f++)
         {
             foreach (var ev in o.Script)
@@ -251,7 +252,6 @@ public static class DesktopApp
             audio.Tick(ScreenshotDelta);
             dev.FrameMilliseconds = ScreenshotDelta * 1000.0;
             bool last = f == o.Frames;
-            Action<ScreenPainter> overlay = p => { session.Draw(p); dev.Draw(p, rt); };
             // The frames just before the picture are drawn too (unseen), as a window would have: what
             // holds still by then is drawn from the cached pictures the window would use.
             Action? draw = last ? () => colours = window.SaveScreenshot(rt, path, overlay, session.Blink)

@@ -10,8 +10,8 @@ namespace ToyArcade.Engine.Raylib;
 /// (a patterned backdrop, a toy's portrait, a title plate) costs a software GL several milliseconds
 /// a frame in triangle set-up alone, and its picture two triangles. A drawing earns its picture once
 /// it has been shown at one size and turn two frames running; drawn where it was pictured, the
-/// picture shows exactly what its triangles would. While a drawing turns or changes size it keeps its
-/// triangles, and one that never holds still is left to them for good.
+/// picture shows exactly what its triangles would. A drawing that keeps turning is pictured upright
+/// and drawn turned; one that keeps changing size keeps its triangles for good.
 /// </summary>
 internal sealed class DrawingCache : IDisposable
 {
@@ -54,11 +54,11 @@ internal sealed class DrawingCache : IDisposable
 
     private readonly ConditionalWeakTable<VectorDrawing, Variants> _byDrawing = new();
     private readonly List<Entry> _all = new();
-    private readonly List<(VectorDrawing Drawing, DrawingMesh Mesh, Entry Entry)> _queue = new();
+    private readonly List<(DrawingMesh Mesh, Entry Entry)> _queue = new();
     private long _pixels;
     private int _frame;
 
-    /// <summary>Pictures kept and their pixels, for the developer overlay and tests.</summary>
+    /// <summary>Pictures kept and their pixels, for the log.</summary>
     public int Count => _all.Count;
     /// <summary>Frames begun so far.</summary>
     public int Frame => _frame;
@@ -198,7 +198,7 @@ internal sealed class DrawingCache : IDisposable
         e.Width = w;
         e.Height = h;
         e.Queued = true;
-        _queue.Add((drawing, mesh, e));
+        _queue.Add((mesh, e));
         return true;
     }
 
@@ -218,7 +218,7 @@ internal sealed class DrawingCache : IDisposable
                     Drop(_all[i]);
                 }
         if (_queue.Count == 0) return;
-        foreach (var (_, mesh, e) in _queue)
+        foreach (var (mesh, e) in _queue)
         {
             e.Queued = false;
             if (e.Ready && (e.Target.Texture.Width != e.Width || e.Target.Texture.Height != e.Height)) Drop(e);

@@ -55,9 +55,7 @@ public sealed class ScreenPainter
             TessellatePanel(Vector2.Zero, key);
             kept.Mesh = DrawingMesh.From(_tris, _map.Scale);
         }
-        var m = Matrix4x4.CreateTranslation(r.Center.X, r.Center.Y, 0) * _map.Ui;
-        if (kept.Mesh.MissesTarget(m, _map.Origin, _map.TargetWidth, _map.TargetHeight)) return;
-        if (!Cache!.TryDraw(kept.Identity, kept.Mesh, m, Color.White, _text)) DrawMesh(kept.Mesh, m, Color.White);
+        DrawMeshOf(kept.Identity, kept.Mesh, Matrix4x4.CreateTranslation(r.Center.X, r.Center.Y, 0) * _map.Ui, Color.White);
     }
 
     private readonly PanelTable _panels = new();
@@ -159,7 +157,13 @@ public sealed class ScreenPainter
     internal void DrawDrawing(VectorDrawing drawing, in Matrix4x4 m, Color tint)
     {
         float ppu = MathF.Max(Vector2.TransformNormal(Vector2.UnitX, m).Length(), Vector2.TransformNormal(Vector2.UnitY, m).Length());
-        var mesh = DrawingMesh.For(drawing, ppu);
+        DrawMeshOf(drawing, DrawingMesh.For(drawing, ppu), m, tint);
+    }
+
+    // A drawing's mesh (or a kept panel's, under the drawing that stands for it): nothing when off
+    // the target, its picture when it has one, else its triangles.
+    private void DrawMeshOf(VectorDrawing drawing, DrawingMesh mesh, in Matrix4x4 m, Color tint)
+    {
         // Off-screen drawings (a long slope of trees, a scrolled list) would cost the GL their vertices for nothing.
         if (mesh.MissesTarget(m, _map.Origin, _map.TargetWidth, _map.TargetHeight)) return;
         if (Cache != null && Cache.TryDraw(drawing, mesh, m, tint, _text)) return;

@@ -31,6 +31,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly BackdropDots _dots = new();
     private readonly DrawingCache _cache = new();
     private readonly Action<DrawingMesh, System.Numerics.Matrix4x4> _drawCached;
+    private DrawingCache? PictureCache => _options.PictureCache ? _cache : null;
     private RenderTexture2D _target;
     private bool _hasTarget;
     private int _targetW, _targetH;
@@ -45,7 +46,7 @@ public sealed class RaylibWindow : IDisposable
         Painter = new ScreenPainter(_map, Text);
         _world = new WorldPainter(_map, Painter, Text);
         _ui = new UiPainter(Painter);
-        Painter.Cache = options.PictureCache ? _cache : null;
+        Painter.Cache = PictureCache;
         _drawCached = (mesh, m) => Painter.DrawMesh(mesh, m, Color.White);
     }
 
@@ -173,7 +174,7 @@ public sealed class RaylibWindow : IDisposable
     private void EnsureTarget(int w, int h)
     {
         if (_hasTarget && _targetW == w && _targetH == h) return;
-        if (_hasTarget) UnloadRenderTexture(_target);
+        DropTarget();
         _target = LoadRenderTexture(w, h);
         CompactDepth.Apply(_target);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
@@ -339,7 +340,7 @@ public sealed class RaylibWindow : IDisposable
             // Drawn once: nothing here is worth a picture of its own.
             Painter.Cache = null;
             try { draw(Painter); }
-            finally { Painter.Cache = _options.PictureCache ? _cache : null; }
+            finally { Painter.Cache = PictureCache; }
             Rlgl.DrawRenderBatchActive();
             EndTextureMode();
             var img = LoadImageFromTexture(target.Texture);
@@ -382,8 +383,7 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
-        if (_hasTarget) UnloadRenderTexture(_target);
-        _hasTarget = false;
+        DropTarget();
         TextureCache.UnloadAll();
         _cache.Dispose();
         _dots.Dispose();
