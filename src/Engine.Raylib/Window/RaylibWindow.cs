@@ -63,16 +63,22 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window; returns null with a reason when no display can be used.</summary>
     public static RaylibWindow? Open(WindowOptions options, ILog log, int width, int height, out string? error)
     {
-        error = DisplayCheck.Problem();
+        error = DisplayCheck.Problem(out var check);
         if (error != null) return null;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the window only shows the finished frame, one textured quad, and the
-        // drawing's own edges are anti-aliased by the tessellator and the text shader.
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        SetConfigFlags(flags);
-        InitWindow(width, height, options.Title);
+        // Let go of the check's connection only once the window library holds its own.
+        using (check)
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            error = WindowLibraryCheck.Problem();
+            if (error != null) return null;
+            // No multisampling: the window only shows the finished frame, one textured quad, and the
+            // drawing's own edges are anti-aliased by the tessellator and the text shader.
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+            SetConfigFlags(flags);
+            InitWindow(width, height, options.Title);
+        }
         if (!IsWindowReady())
         {
             error = "the window could not be created (no usable display or OpenGL)";
