@@ -10,6 +10,8 @@ public static class DesktopApp
 {
     public const float ScreenshotDelta = 1f / 60f;
     public const float MaxFrameDelta = 0.1f;
+    /// <summary>The data folder's folder for the pictures F12 takes of the window.</summary>
+    public const string CaptureFolderName = "screenshots";
     private static readonly TimeSpan NativeTrimEvery = TimeSpan.FromSeconds(10);
 
     public static int Run(LaunchOptions o)
@@ -47,8 +49,12 @@ public static class DesktopApp
             return ExitCodes.Failed;
         }
         var screen = new ScreenInfo { AspectRatio = o.AspectRatio, Orientation = first.Orientation };
-        var window = RaylibWindow.Open(new WindowOptions { Hidden = screenshot, VSync = !screenshot, CacheFolder = dataDir, PictureCache = !o.NoPictureCache }, log,
-            screen.Width / 2, screen.Height / 2, out var error);
+        var windowOptions = new WindowOptions
+        {
+            Hidden = screenshot, VSync = !screenshot, CacheFolder = dataDir, PictureCache = !o.NoPictureCache,
+            CaptureFolder = screenshot ? null : Path.Combine(dataDir, CaptureFolderName),
+        };
+        var window = RaylibWindow.Open(windowOptions, log, screen.Width / 2, screen.Height / 2, out var error);
         if (window == null)
         {
             Console.Error.WriteLine($"ToyArcade: {error}.");
@@ -115,6 +121,8 @@ public static class DesktopApp
         Promotion.BuiltInPromo? promo)
     {
         var input = new RaylibInput(window, log);
+        // Captures a crash left under raylib's numbers, before this session's could write over them.
+        KeepCaptures(window, log);
         using var audio = new RaylibAudio(log, open: !o.Mute);
         var session = new HostSession(dataDir, log, input, HostOptionsFor(o));
         var rt = CreateRuntime(o, table, dataDir, log, session.Input, audio, session.Host, realServices: true);
@@ -156,6 +164,8 @@ public static class DesktopApp
             {
                 dev.Visible = !dev.Visible;
                 log.Info(dev.Visible ? "Developer overlay shown." : "Developer overlay hidden.");
+                // raylib took its picture of the window as the key went down.
+                KeepCaptures(window, log);
             }
             if (input.WentDown(Key.F11) || (input.WentDown(Key.Enter) && input.IsHeld(Key.Alt))) window.ToggleFullscreen();
             if (frame % 30 == 0 && window.Placement is var now && now != placement) { placement = now; placementFile.Save(now); }
@@ -183,8 +193,15 @@ public static class DesktopApp
             if (o.QuitAfterFrames > 0 && frame >= o.QuitAfterFrames) break;
         }
         if (window.Placement is var last && last != placement) placementFile.Save(last);
+        KeepCaptures(window, log);
         if (o.QuitAfterFrames > 0) Console.WriteLine(stats.Summary(window.View));
         return ExitCodes.Ok;
+    }
+
+    private static void KeepCaptures(RaylibWindow window, ILog log)
+    {
+        if (window.CaptureFolder is { } folder && RaylibCaptures.Keep(folder) is > 0 and var n)
+            log.Info($"Saved {n} picture(s) of the window in {folder}.");
     }
 
     private static Game.Host.HostOptions HostOptionsFor(LaunchOptions o)

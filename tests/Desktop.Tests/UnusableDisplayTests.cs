@@ -45,6 +45,37 @@ public sealed class UnusableDisplayTests : IClassFixture<XvfbServer>, IDisposabl
         Assert.True(File.Exists(Path.Combine(_dir, "x.png")));
     }
 
+    public static TheoryData<DisplayProxy.Behaviour, int, string> Moments => new()
+    {
+        // The last client leaving is the game's own display check: the window must not be the one dropped.
+        { DisplayProxy.Behaviour.ResetsWhenEmpty, ExitCodes.Ok, "" },
+        { DisplayProxy.Behaviour.GoneAfterFirstClient, ExitCodes.NoDisplay, "the window library could not start" },
+    };
+
+    [XvfbTheory]
+    [MemberData(nameof(Moments))]
+    public void A_display_that_drops_a_connection_after_the_check_is_no_crash(DisplayProxy.Behaviour behaviour, int exit, string message)
+    {
+        using var server = XvfbServer.With("-noreset");
+        using var proxy = new DisplayProxy(server, behaviour);
+
+        var r = Shot(proxy.Display, proxy.Authority);
+
+        if (exit == ExitCodes.Ok)
+        {
+            Assert.True(r.ExitCode == ExitCodes.Ok, $"exit {r.ExitCode}, {proxy.Dropped} dropped\nstdout: {r.Stdout}\nstderr: {r.Stderr}");
+            Assert.True(File.Exists(Path.Combine(_dir, "x.png")));
+        }
+        else AssertNoDisplay(r, message);
+    }
+
+    [XvfbFact]
+    public void A_display_without_OpenGL_is_exit_2()
+    {
+        using var server = XvfbServer.With("-extension GLX");
+        AssertNoDisplay(Shot(server.Display, server.GoodAuthority), "no OpenGL");
+    }
+
     [Fact]
     public async Task A_display_that_accepts_and_never_answers_is_exit_2()
     {

@@ -7,12 +7,13 @@ namespace ToyArcade.Desktop.Tests;
 public class WindowStateTests
 {
     [Fact]
-    public void The_window_library_keeps_the_callbacks_the_click_hook_wraps()
+    public void The_window_library_keeps_the_functions_the_start_check_and_the_click_hook_call()
     {
-        // A raylib upgrade that strips its symbol table would quietly bring back lost clicks.
+        // A raylib upgrade that strips its symbol table would quietly bring back lost clicks and the
+        // crash on a display that cannot open the window.
         if (!OperatingSystem.IsLinux()) return;
         var lib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        var names = new[] { "InitWindow", "glfwSetMouseButtonCallback", "glfwSetKeyCallback" };
+        var names = BundledGlfw.Names;
         var found = ElfSymbols.Find(File.ReadAllBytes(lib), names);
         Assert.Equal(names.OrderBy(n => n), found.Keys.OrderBy(n => n));
         Assert.Empty(ElfSymbols.Find(new byte[] { 1, 2, 3 }, names));

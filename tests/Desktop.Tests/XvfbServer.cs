@@ -12,6 +12,15 @@ public sealed class XvfbFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Runs only where Xvfb and xauth are installed.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        if (!XvfbServer.Available) Skip = "Xvfb and xauth are not installed";
+    }
+}
+
 /// <summary>
 /// A virtual X display that only lets in clients with its cookie, as a desktop session does.
 /// <see cref="GoodAuthority"/> holds that cookie; <see cref="WrongAuthority"/> another one.
@@ -22,16 +31,22 @@ public sealed class XvfbServer : IDisposable
 
     private readonly Process? _server;
     private readonly string _dir = Directory.CreateTempSubdirectory("toyarcade-xvfb-").FullName;
+    private readonly string _cookie = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
 
-    public XvfbServer()
+    public XvfbServer() : this("") { }
+
+    /// <summary>A server started with these extra options, e.g. "-extension GLX" for a display without OpenGL.</summary>
+    public static XvfbServer With(string options) => new(options);
+
+    private XvfbServer(string options)
     {
         if (!Available) return;
         // The server takes a free display itself and says which (-displayfd): a number picked here
         // could be taken by another virtual display on the machine before the server starts.
-        string cookie = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+        string cookie = _cookie;
         string serverAuthority = Path.Combine(_dir, "server");
         AddCookie(serverAuthority, 0, cookie);
-        _server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -auth {serverAuthority} -nolisten tcp -screen 0 1280x1024x24")
+        _server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -auth {serverAuthority} -nolisten tcp -screen 0 1280x1024x24 {options}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -49,6 +64,17 @@ public sealed class XvfbServer : IDisposable
     public string Display => $":{Number}";
     public string GoodAuthority { get; } = "";
     public string WrongAuthority { get; } = "";
+
+    /// <summary>An authority file with this server's cookie under another display number (one that leads here).</summary>
+    public string AuthorityFor(int display)
+    {
+        var file = Path.Combine(_dir, $"for-{display}");
+        AddCookie(file, display, _cookie);
+        return file;
+    }
+
+    /// <summary>The server's own socket.</summary>
+    public string SocketPath => $"/tmp/.X11-unix/X{Number}";
 
     public void Dispose()
     {

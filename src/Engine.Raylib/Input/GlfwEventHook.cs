@@ -30,30 +30,15 @@ internal static unsafe class GlfwEventHook
     public static string? TryInstall()
     {
         if (Installed) return null;
-        if (!OperatingSystem.IsLinux()) return "button events are read per frame on this platform";
-        try
-        {
-            var path = LoadedLibraryPath("libraylib");
-            if (path == null) return "the raylib library was not found among the loaded ones";
-            var names = new[] { "InitWindow", "glfwSetMouseButtonCallback", "glfwSetKeyCallback" };
-            var syms = ElfSymbols.Find(File.ReadAllBytes(path), names);
-            if (syms.Count != names.Length) return "the raylib library has no symbol table for its window callbacks";
-            var lib = NativeLibrary.Load(path);
-            nint init = NativeLibrary.GetExport(lib, "InitWindow");
-            nint bias = init - (nint)syms["InitWindow"];
-            var setMouse = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(bias + (nint)syms["glfwSetMouseButtonCallback"]);
-            var setKey = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(bias + (nint)syms["glfwSetKeyCallback"]);
-            nint window = (nint)GetWindowHandle();
-            if (window == 0) return "the window has no handle";
-            s_prevMouse = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setMouse(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouse);
-            s_prevKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)setKey(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
-            Installed = true;
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            return e.Message;
-        }
+        if (BundledGlfw.Functions(out var why) is not { } glfw) return why;
+        var setMouse = (delegate* unmanaged[Cdecl]<nint, nint, nint>)glfw["glfwSetMouseButtonCallback"];
+        var setKey = (delegate* unmanaged[Cdecl]<nint, nint, nint>)glfw["glfwSetKeyCallback"];
+        nint window = (nint)GetWindowHandle();
+        if (window == 0) return "the window has no handle";
+        s_prevMouse = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setMouse(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouse);
+        s_prevKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)setKey(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
+        Installed = true;
+        return null;
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -80,17 +65,5 @@ internal static unsafe class GlfwEventHook
         if (!Installed || action is not (GlfwPress or GlfwRelease)) return;
         try { Key?.Invoke(key, action == GlfwPress); }
         catch { }
-    }
-
-    private static string? LoadedLibraryPath(string stem)
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            int slash = line.IndexOf('/');
-            if (slash < 0) continue;
-            var path = line[slash..];
-            if (Path.GetFileName(path).StartsWith(stem, StringComparison.Ordinal)) return path;
-        }
-        return null;
     }
 }

@@ -12,9 +12,19 @@ public static class DisplayCheck
     /// <summary>How long the X server gets to accept us (authorisation included) before the display counts as unusable.</summary>
     public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(3);
 
-    /// <summary>Null when a display looks reachable, else a one-line reason.</summary>
-    public static string? Problem() => Problem(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), Environment.GetEnvironmentVariable, CanConnectX)
-        ?? (OperatingSystem.IsLinux() ? XAnswers(Environment.GetEnvironmentVariable("DISPLAY")!, AnswerTimeout) : null);
+    /// <summary>
+    /// Null when a display looks reachable, else a one-line reason. On success <paramref name="held"/>
+    /// is the check's own X connection, still open (or null where there is none): a display whose
+    /// last client leaves resets, and drops whoever connects during the reset, so the window's
+    /// connection has to be made before this one is let go.
+    /// </summary>
+    public static string? Problem(out IDisposable? held)
+    {
+        held = null;
+        var problem = Problem(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), Environment.GetEnvironmentVariable, CanConnectX);
+        if (problem != null || !OperatingSystem.IsLinux()) return problem;
+        return XAnswers(Environment.GetEnvironmentVariable("DISPLAY")!, AnswerTimeout, out held);
+    }
 
     public static string? Problem(bool desktopOs, Func<string, string?> env, Func<string, bool> canConnectX)
     {
@@ -82,34 +92,70 @@ public static class DisplayCheck
     /// A socket that accepts is not yet a display: the server may refuse our authorisation or never
     /// answer, and the window library then crashes or waits for ever. So open a real X connection
     /// (the X client library does the handshake and reads the authorisation as the window library
-    /// will), on a thread of its own so a silent server cannot hold the game. Null when it answered.
+    /// will), on a thread of its own so a silent server cannot hold the game. Null when it answered;
+    /// the connection is then handed back open in <paramref name="held"/>.
     /// </summary>
-    public static string? XAnswers(string display, TimeSpan timeout)
+    public static string? XAnswers(string display, TimeSpan timeout, out IDisposable? held)
     {
-        int code = -1;
+        held = null;
+        var attempt = new Attempt();
         var thread = new Thread(() =>
         {
+            IntPtr c = IntPtr.Zero;
+            int error;
             try
             {
-                IntPtr c = xcb_connect(display, IntPtr.Zero);
-                int error = xcb_connection_has_error(c);
-                xcb_disconnect(c);
-                Volatile.Write(ref code, error);
+                c = xcb_connect(display, IntPtr.Zero);
+                error = xcb_connection_has_error(c);
             }
             // Without the client library the window library cannot open a window either; let it say so.
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { Volatile.Write(ref code, 0); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { error = 0; }
+            lock (attempt)
+            {
+                attempt.Code = error;
+                // A failed connection still has to be freed, and so does one nobody waits for any more.
+                if (c != IntPtr.Zero && (error != 0 || attempt.Abandoned)) xcb_disconnect(c);
+                else attempt.Connection = c;
+            }
         })
         { IsBackground = true, Name = "X display check" };
         thread.Start();
-        if (!thread.Join(timeout)) return $"the X display '{display}' did not answer within {timeout.TotalSeconds:0} s";
-        return Volatile.Read(ref code) switch
+        bool answered = thread.Join(timeout);
+        lock (attempt)
         {
-            0 => null,
-            1 => $"the X display '{display}' refused the connection (authorisation refused or the server failed)",
-            5 => $"cannot parse the X display name '{display}'",
-            6 => $"the X display '{display}' has no such screen",
-            int other => $"the X display '{display}' cannot be used (X connection error {other})",
-        };
+            if (!answered)
+            {
+                attempt.Abandoned = true;
+                return $"the X display '{display}' did not answer within {timeout.TotalSeconds:0} s";
+            }
+            if (attempt.Code == 0 && attempt.Connection != IntPtr.Zero) held = new HeldConnection(attempt.Connection);
+            return attempt.Code switch
+            {
+                0 => null,
+                1 => $"the X display '{display}' refused the connection (authorisation refused or the server failed)",
+                5 => $"cannot parse the X display name '{display}'",
+                6 => $"the X display '{display}' has no such screen",
+                int other => $"the X display '{display}' cannot be used (X connection error {other})",
+            };
+        }
+    }
+
+    private sealed class Attempt
+    {
+        public int Code = -1;
+        public IntPtr Connection;
+        public bool Abandoned;
+    }
+
+    private sealed class HeldConnection(IntPtr connection) : IDisposable
+    {
+        private IntPtr _connection = connection;
+
+        public void Dispose()
+        {
+            var c = Interlocked.Exchange(ref _connection, IntPtr.Zero);
+            if (c != IntPtr.Zero) xcb_disconnect(c);
+        }
     }
 
     [DllImport("libxcb.so.1")]

@@ -5,7 +5,7 @@ using RColor = Raylib_cs.Color;
 
 namespace ToyArcade.Engine.Raylib;
 
-public sealed class WindowOptions
+public sealed record WindowOptions
 {
     public string Title { get; init; } = "ToyArcade";
     /// <summary>Hidden windows still render off screen (screenshot mode).</summary>
@@ -15,6 +15,8 @@ public sealed class WindowOptions
     public string? CacheFolder { get; init; }
     /// <summary>Big drawings that hold still are drawn from cached pictures of themselves.</summary>
     public bool PictureCache { get; init; } = true;
+    /// <summary>Where raylib's own screen captures (F12) are saved; null leaves them in the working folder.</summary>
+    public string? CaptureFolder { get; init; }
 }
 
 /// <summary>
@@ -50,6 +52,9 @@ public sealed class RaylibWindow : IDisposable
         _drawCached = (mesh, m) => Painter.DrawMesh(mesh, m, Color.White);
     }
 
+    /// <summary>The folder raylib's screen captures go to, or null when they stay in the working folder.</summary>
+    public string? CaptureFolder => _options.CaptureFolder;
+
     public TextRenderer Text { get; }
     /// <summary>Virtual-screen drawing for overlays, valid inside the overlay callbacks.</summary>
     public ScreenPainter Painter { get; }
@@ -63,16 +68,22 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window; returns null with a reason when no display can be used.</summary>
     public static RaylibWindow? Open(WindowOptions options, ILog log, int width, int height, out string? error)
     {
-        error = DisplayCheck.Problem();
+        error = DisplayCheck.Problem(out var check);
         if (error != null) return null;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the window only shows the finished frame, one textured quad, and the
-        // drawing's own edges are anti-aliased by the tessellator and the text shader.
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        SetConfigFlags(flags);
-        InitWindow(width, height, options.Title);
+        // Let go of the check's connection only once the window library holds its own.
+        using (check)
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            error = WindowLibraryCheck.Problem();
+            if (error != null) return null;
+            // No multisampling: the window only shows the finished frame, one textured quad, and the
+            // drawing's own edges are anti-aliased by the tessellator and the text shader.
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+            SetConfigFlags(flags);
+            InitWindow(width, height, options.Title);
+        }
         if (!IsWindowReady())
         {
             error = "the window could not be created (no usable display or OpenGL)";
@@ -81,7 +92,9 @@ public sealed class RaylibWindow : IDisposable
         // Escape is the phone's back key here, never a way out of the window.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(MinSize, MinSize);
-        return new RaylibWindow(options, log);
+        var captures = options.CaptureFolder;
+        if (captures != null && !RaylibCaptures.Aim(captures, log)) captures = null;
+        return new RaylibWindow(options with { CaptureFolder = captures }, log);
     }
 
     /// <summary>Shows the loaded scene's name in the title bar.</summary>
