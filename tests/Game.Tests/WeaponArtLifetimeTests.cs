@@ -10,9 +10,10 @@ namespace ToyArcade.Game.Tests;
 /// </summary>
 public class WeaponArtLifetimeTests
 {
+    public static TheoryData<int> Toys => new(Enumerable.Range(1, 12));
+
     [Theory]
-    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)]
-    [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)]
+    [MemberData(nameof(Toys))]
     public void A_toys_drawings_are_let_go_with_its_view(int n)
     {
         var h = WeaponHarness.Open(n);
