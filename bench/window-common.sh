@@ -10,7 +10,13 @@ BIN=${TOYARCADE_BIN:-$WORK/bin}
 export LP_NUM_THREADS=2
 XPID=""
 GPID=""
-cleanup() { [ -n "$GPID" ] && kill "$GPID" 2>/dev/null; [ -n "$XPID" ] && kill "$XPID" 2>/dev/null; rm -rf "$WORK"; }
+# TOYARCADE_KEEP=folder keeps the run's data folder (the game's log with its memory lines) and output there.
+cleanup() {
+    [ -n "$GPID" ] && kill "$GPID" 2>/dev/null
+    [ -n "$XPID" ] && kill "$XPID" 2>/dev/null
+    if [ -n "${TOYARCADE_KEEP:-}" ]; then sleep 1; mkdir -p "$TOYARCADE_KEEP"; cp -r "$WORK/data" "$WORK/game.log" "$TOYARCADE_KEEP/" 2>/dev/null || true; fi
+    rm -rf "$WORK"
+}
 trap cleanup EXIT
 
 # start_game DISPLAY_NUMBER [game options...]: the game on its own display, with a fresh data folder.

@@ -72,4 +72,3 @@ else
     done
 fi
 breakdown
-[ -n "${TOYARCADE_KEEP:-}" ] && cp -r "$WORK/data" "$TOYARCADE_KEEP"

@@ -40,6 +40,33 @@ public sealed class PromoServerTests : IDisposable
     }
 
     [Fact]
+    public async Task Requests_for_cards_still_being_drawn_wait_without_holding_the_thread_pool()
+    {
+        // More waiting requests than the pool has threads: had each held one, the pool would have to
+        // grow a thread for every one of them (and the game's own work would wait while it grows).
+        int threads = ThreadPool.ThreadCount, waiting = threads + Environment.ProcessorCount * 2 + 8, asked = 0;
+        var card = new TaskCompletionSource<byte[]?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var allAsked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = PromoServer.Start((item, variant) =>
+        {
+            if (Interlocked.Increment(ref asked) == waiting) allAsked.SetResult();
+            return card.Task;
+        }, _log) ?? throw new InvalidOperationException("no server");
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(60) };
+        var requests = Enumerable.Range(0, waiting)
+            .Select(_ => http.GetByteArrayAsync(server.Root + "/toyarcade.card.desktop_1.png")).ToArray();
+
+        await allAsked.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        // Every request is waiting for its card, on no thread of its own.
+        Assert.All(requests, r => Assert.False(r.IsCompleted));
+        Assert.True(ThreadPool.ThreadCount < waiting, $"{ThreadPool.ThreadCount} pool threads for {waiting} waiting requests (were {threads})");
+
+        var png = PromoHarness.Png(3);
+        card.SetResult(png);
+        Assert.All(await Task.WhenAll(requests), body => Assert.Equal(png, body));
+    }
+
+    [Fact]
     public void In_the_main_scene_the_built_in_pictures_show_and_a_click_opens_the_promoted_game_inside()
     {
         var folder = Directory.CreateTempSubdirectory("toyarcade-promo-").FullName;

@@ -96,16 +96,18 @@ public sealed class PromoPictures
     }
 
     /// <summary>
-    /// The PNG of one card, from any thread: waits a little for one being drawn; null when it is not
-    /// ready (the server then answers "try later"). A card never planned is planned now.
+    /// The PNG of one card, from any thread: waits a little for one being drawn, without holding the
+    /// thread (a server's requests for cards still to draw would otherwise take the thread pool that
+    /// the card encoding and the game's web loads run on); null when it is not ready (the server then
+    /// answers "try later"). A card never planned is planned now.
     /// </summary>
-    public byte[]? Png(PromoItem item, int variant)
+    public async Task<byte[]?> PngAsync(PromoItem item, int variant)
     {
         var key = (item, variant);
         if (!_cards.ContainsKey(key)) Plan(new[] { key });
-        var task = _cards[key].Task;
-        if (!task.Wait(WaitForCard)) return null;
-        var card = task.Result;
+        Card card;
+        try { card = await _cards[key].Task.WaitAsync(WaitForCard).ConfigureAwait(false); }
+        catch (TimeoutException) { return null; }
         if (card.Png != null) return card.Png;
         if (StoredFile.TryRead(card.File!, MaxCardBytes, out var png, out _) == StoredFileStatus.Read && png.Length > MinCardBytes) return png;
         // The file went (a cleaned data folder): draw the card again and say "try later" until it is back.

@@ -40,7 +40,7 @@ public static class PromoSetup
         pictures.Plan(BuiltInPromotion.Carousel.Select(i => (i, 1))
             .Concat(BuiltInPromotion.Servers.SelectMany(s => new[] { (s.Item, 1), (s.Item, 2), (s.Item, 3) })));
         if (pictures.Waiting > 0) log.Info($"Promotion cards: {pictures.Waiting} to draw.");
-        var server = PromoServer.Start(pictures.Png, log);
+        var server = PromoServer.Start(pictures.PngAsync, log);
         if (server == null) return null;
         PromoSources.CarouselLocation = server.Root;
         PromoSources.DownloaderLocations = server.DownloaderLocations;

@@ -9,17 +9,18 @@ namespace ToyArcade.Game.Host;
 /// <summary>
 /// The built-in promotion server: a small HTTP server on the loopback address, on a port the system
 /// picks, answering the carousel's and the downloaders' addresses. A picture is asked of its maker
-/// when first requested (the maker may still be drawing it; it answers 503 until it can).
+/// when first requested (the maker may still be drawing it; it answers 503 until it can). A request
+/// waiting for a card holds no thread: the pool also runs the game's web loads and card encoding.
 /// It never reads a file and answers nothing but GET of the paths it holds.
 /// </summary>
 public sealed class PromoServer : IDisposable
 {
     private readonly HttpListener _listener;
-    private readonly Dictionary<string, (Func<byte[]?> Body, string Type)> _files;
+    private readonly Dictionary<string, (Func<Task<byte[]?>> Body, string Type)> _files;
     private readonly ILog _log;
     private readonly Task _loop;
 
-    private PromoServer(HttpListener listener, int port, Dictionary<string, (Func<byte[]?>, string)> files, ILog log)
+    private PromoServer(HttpListener listener, int port, Dictionary<string, (Func<Task<byte[]?>>, string)> files, ILog log)
     {
         _listener = listener;
         _files = files;
@@ -37,12 +38,19 @@ public sealed class PromoServer : IDisposable
     public IReadOnlyCollection<string> Paths => _files.Keys;
 
     /// <param name="picture">
-    /// The PNG of an item's picture, asked on a server thread at each request; null while it is not
-    /// ready. The variant (1, 2, 3) lets the three of a downloader differ.
+    /// The PNG of an item's picture, asked at each request; null while it is not ready. The variant
+    /// (1, 2, 3) lets the three of a downloader differ.
     /// </param>
-    public static PromoServer? Start(Func<PromoItem, int, byte[]?> picture, ILog log)
+    public static PromoServer? Start(Func<PromoItem, int, byte[]?> picture, ILog log) =>
+        Start((item, variant) => Task.FromResult(picture(item, variant)), log);
+
+    /// <param name="picture">
+    /// The PNG of an item's picture, asked at each request, or null when it is not ready; it may take
+    /// a while (a card being drawn) and is awaited, not waited for.
+    /// </param>
+    public static PromoServer? Start(Func<PromoItem, int, Task<byte[]?>> picture, ILog log)
     {
-        var files = new Dictionary<string, (Func<byte[]?>, string)>(StringComparer.Ordinal);
+        var files = new Dictionary<string, (Func<Task<byte[]?>>, string)>(StringComparer.Ordinal);
         string carousel = "/" + PromoSources.CarouselPackage + "." + PromoSources.CarouselSize + "." + PromoSources.CarouselMarket;
         files[carousel + ".txt"] = (Fixed(Encoding.UTF8.GetBytes(BuiltInPromotion.LinkText)), "text/plain; charset=utf-8");
         for (int i = 0; i < BuiltInPromotion.Carousel.Count; i++)
@@ -85,7 +93,11 @@ public sealed class PromoServer : IDisposable
         return null;
     }
 
-    private static Func<byte[]?> Fixed(byte[] body) => () => body;
+    private static Func<Task<byte[]?>> Fixed(byte[] body)
+    {
+        var done = Task.FromResult<byte[]?>(body);
+        return () => done;
+    }
 
     private static int FreePort()
     {
@@ -103,26 +115,26 @@ public sealed class PromoServer : IDisposable
             HttpListenerContext context;
             try { context = await _listener.GetContextAsync().ConfigureAwait(false); }
             catch (Exception) { return; }
-            _ = Task.Run(() => Answer(context));
+            _ = Task.Run(() => AnswerAsync(context));
         }
     }
 
-    private void Answer(HttpListenerContext context)
+    private async Task AnswerAsync(HttpListenerContext context)
     {
         var response = context.Response;
         try
         {
             string path = context.Request.Url?.AbsolutePath ?? "";
-            (Func<byte[]?> Body, string Type) file = default;
+            (Func<Task<byte[]?>> Body, string Type) file = default;
             bool known = context.Request.HttpMethod == "GET" && _files.TryGetValue(path, out file);
-            byte[]? body = known ? file.Body!() : null;
+            byte[]? body = known ? await file.Body!().ConfigureAwait(false) : null;
             if (body != null)
             {
                 response.StatusCode = 200;
                 response.ContentType = file.Type;
                 response.ContentLength64 = body.Length;
                 response.Headers["Cache-Control"] = "no-store";
-                response.OutputStream.Write(body);
+                await response.OutputStream.WriteAsync(body).ConfigureAwait(false);
             }
             else if (known)
             {

@@ -24,19 +24,28 @@ internal static class Weapon01Art
     public static readonly Vector2[] IndicatorPos = { new(0.62f, 0.62f), new(-0.62f, 0.62f), new(-0.62f, -0.62f), new(0.62f, -0.62f) };
     public const float FluteStep = 0.55f;
 
-    private static VectorDrawing? _body, _drum, _flutes, _face, _hammer, _catch, _trigger, _bullet, _loader, _indicator, _scope;
-
-    public static VectorDrawing BodyArt => _body ??= MakeBody();
-    public static VectorDrawing Drum => _drum ??= MakeDrum();
-    public static VectorDrawing Flutes => _flutes ??= MakeFlutes();
-    public static VectorDrawing Face => _face ??= MakeFace();
-    public static VectorDrawing Hammer => _hammer ??= MakeHammer();
-    public static VectorDrawing Catch => _catch ??= MakeCatch();
-    public static VectorDrawing Trigger => _trigger ??= MakeTrigger();
-    public static VectorDrawing Bullet => _bullet ??= new VectorDrawing().Bullet(Vector2.Zero, 1.6f, 0.36f, Vector2.UnitX);
-    public static VectorDrawing Loader => _loader ??= MakeLoader();
-    public static VectorDrawing IndicatorArt => _indicator ??= new VectorDrawing().Pip(Vector2.Zero, 0.36f);
-    public static VectorDrawing Scope => _scope ??= MakeScope();
+    private static readonly LooseArt<VectorDrawing> _body = new(MakeBody);
+    public static VectorDrawing BodyArt => _body.Value;
+    private static readonly LooseArt<VectorDrawing> _drum = new(MakeDrum);
+    public static VectorDrawing Drum => _drum.Value;
+    private static readonly LooseArt<VectorDrawing> _flutes = new(MakeFlutes);
+    public static VectorDrawing Flutes => _flutes.Value;
+    private static readonly LooseArt<VectorDrawing> _face = new(MakeFace);
+    public static VectorDrawing Face => _face.Value;
+    private static readonly LooseArt<VectorDrawing> _hammer = new(MakeHammer);
+    public static VectorDrawing Hammer => _hammer.Value;
+    private static readonly LooseArt<VectorDrawing> _catch = new(MakeCatch);
+    public static VectorDrawing Catch => _catch.Value;
+    private static readonly LooseArt<VectorDrawing> _trigger = new(MakeTrigger);
+    public static VectorDrawing Trigger => _trigger.Value;
+    private static readonly LooseArt<VectorDrawing> _bullet = new(() => new VectorDrawing().Bullet(Vector2.Zero, 1.6f, 0.36f, Vector2.UnitX));
+    public static VectorDrawing Bullet => _bullet.Value;
+    private static readonly LooseArt<VectorDrawing> _loader = new(MakeLoader);
+    public static VectorDrawing Loader => _loader.Value;
+    private static readonly LooseArt<VectorDrawing> _indicator = new(() => new VectorDrawing().Pip(Vector2.Zero, 0.36f));
+    public static VectorDrawing IndicatorArt => _indicator.Value;
+    private static readonly LooseArt<VectorDrawing> _scope = new(MakeScope);
+    public static VectorDrawing Scope => _scope.Value;
 
     private static VectorDrawing MakeBody()
     {
@@ -151,9 +160,7 @@ internal static class Weapon01Art
         return d;
     }
 
-    private static FourBulletLayout? _layout;
-
-    public static FourBulletLayout Layout => _layout ??= new FourBulletLayout
+    private static readonly LooseArt<FourBulletLayout> _layout = new(() => new FourBulletLayout
     {
         Body = BodyArt,
         Magazine = Drum, MagIn = DrumPos, MagOut = DrumOut, MagOutAngle = -12, MagHit = new Vector2(3.5f, 2.8f),
@@ -167,5 +174,6 @@ internal static class Weapon01Art
         IndicatorArt = IndicatorArt, Indicators = IndicatorPos,
         Muzzle = MuzzlePos, FlashSize = 1.5f, ShotSound = WeaponSounds.CapShot,
         Scope = Scope, ScopePos = ScopePos,
-    };
+    });
+    public static FourBulletLayout Layout => _layout.Value;
 }

@@ -14,8 +14,8 @@ internal static class Weapon02Art
     public const float MagAngle = -16.6f;
     public static readonly Vector2 MagIn = new(-3.95f, -0.4f);
 
-    private static MagazineLayout? _layout;
-    public static MagazineLayout Layout => _layout ??= Make();
+    private static readonly LooseArt<MagazineLayout> _layout = new(Make);
+    public static MagazineLayout Layout => _layout.Value;
 
     private static Vector2 OnMag(Vector2 local) => MagIn + MagazineLayout.Rotate(local, MagAngle);
 

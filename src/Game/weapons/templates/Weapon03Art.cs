@@ -20,13 +20,16 @@ internal static class Weapon03Art
     public static readonly Vector2 ShellPos = new(3.6f, -3.7f);
     public static readonly Vector2 HexPos = new(-4.05f, -2.35f);
 
-    private static VectorDrawing? _body, _barrel, _lever, _trigger, _shell;
-
-    public static VectorDrawing BodyArt => _body ??= MakeBody();
-    public static VectorDrawing Barrel => _barrel ??= MakeBarrel();
-    public static VectorDrawing Lever => _lever ??= MakeLever(Trim);
-    public static VectorDrawing Trigger => _trigger ??= Weapon07Art.MakeTrigger(Palette.Sunflower);
-    public static VectorDrawing Shell => _shell ??= MakeShell(2.5f, 0.62f, Palette.Pink);
+    private static readonly LooseArt<VectorDrawing> _body = new(MakeBody);
+    public static VectorDrawing BodyArt => _body.Value;
+    private static readonly LooseArt<VectorDrawing> _barrel = new(MakeBarrel);
+    public static VectorDrawing Barrel => _barrel.Value;
+    private static readonly LooseArt<VectorDrawing> _lever = new(() => MakeLever(Trim));
+    public static VectorDrawing Lever => _lever.Value;
+    private static readonly LooseArt<VectorDrawing> _trigger = new(() => Weapon07Art.MakeTrigger(Palette.Sunflower));
+    public static VectorDrawing Trigger => _trigger.Value;
+    private static readonly LooseArt<VectorDrawing> _shell = new(() => MakeShell(2.5f, 0.62f, Palette.Pink));
+    public static VectorDrawing Shell => _shell.Value;
 
     private static VectorDrawing MakeBody()
     {

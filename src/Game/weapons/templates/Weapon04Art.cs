@@ -11,8 +11,8 @@ internal static class Weapon04Art
     public static readonly Color Trim = Palette.Grape;
     public static readonly Vector2 MagIn = new(1.9f, -1.45f);
 
-    private static MagazineLayout? _layout;
-    public static MagazineLayout Layout => _layout ??= Make();
+    private static readonly LooseArt<MagazineLayout> _layout = new(Make);
+    public static MagazineLayout Layout => _layout.Value;
 
     private static MagazineLayout Make()
     {

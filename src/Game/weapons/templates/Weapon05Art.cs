@@ -16,8 +16,8 @@ internal static class Weapon05Art
     private static readonly Vector2 LampLens = new(1.02f, 0);
     public static readonly Vector2 MagIn = new(0.15f, -1.65f);
 
-    private static MagazineLayout? _layout;
-    public static MagazineLayout Layout => _layout ??= Make();
+    private static readonly LooseArt<MagazineLayout> _layout = new(Make);
+    public static MagazineLayout Layout => _layout.Value;
 
     private static MagazineLayout Make()
     {

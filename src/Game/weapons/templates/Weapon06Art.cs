@@ -15,9 +15,7 @@ internal static class Weapon06Art
     public static readonly Vector2 MagIn = new(1.35f, -0.75f);
     public static readonly Vector2 MagOut = new(1.6f, -3.2f);
 
-    private static FourBulletLayout? _layout;
-
-    public static FourBulletLayout Layout => _layout ??= new FourBulletLayout
+    private static readonly LooseArt<FourBulletLayout> _layout = new(() => new FourBulletLayout
     {
         Body = MakeBody(),
         Magazine = MakeMagazine(), MagIn = MagIn, MagOut = MagOut, MagOutAngle = -8, MagHit = new Vector2(2.3f, 2.4f),
@@ -36,7 +34,8 @@ internal static class Weapon06Art
         Kick = 0.6f, Tilt = 3f,
         Scope = MakeScope(), ScopePos = new Vector2(-0.6f, 2.75f),
         Lamp = MakeLamp(), LampPos = new Vector2(6.2f, -0.05f), LampLens = LampLens, LampReach = 5.2f, LaserColor = Trim,
-    };
+    });
+    public static FourBulletLayout Layout => _layout.Value;
 
     private static VectorDrawing MakeBody()
     {

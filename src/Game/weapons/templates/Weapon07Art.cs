@@ -22,16 +22,22 @@ internal static class Weapon07Art
     public static readonly Vector2 LampPos = new(6.4f, -1.0f);
     public static readonly Vector2[] IndicatorPos = Enumerable.Range(0, 10).Select(i => new Vector2(2.45f + i * 0.66f, 0.45f)).ToArray();
 
-    private static VectorDrawing? _body, _hammer, _safety, _trigger, _load, _indicator, _crane, _flash;
-
-    public static VectorDrawing BodyArt => _body ??= MakeBody();
-    public static VectorDrawing Hammer => _hammer ??= MakeHammer(Trim);
-    public static VectorDrawing Safety => _safety ??= MakeSafety();
-    public static VectorDrawing Trigger => _trigger ??= MakeTrigger(Palette.Sunflower);
-    public static VectorDrawing LoadButton => _load ??= MakeLoadButton(Trim);
-    public static VectorDrawing IndicatorArt => _indicator ??= new VectorDrawing().Bullet(Vector2.Zero, 0.82f, 0.2f, Vector2.UnitY, shadow: false);
-    public static VectorDrawing Crane => _crane ??= MakeCrane(Body);
-    public static VectorDrawing FlashBurst => _flash ??= MakeFlashBurst(1.7f);
+    private static readonly LooseArt<VectorDrawing> _body = new(MakeBody);
+    public static VectorDrawing BodyArt => _body.Value;
+    private static readonly LooseArt<VectorDrawing> _hammer = new(() => MakeHammer(Trim));
+    public static VectorDrawing Hammer => _hammer.Value;
+    private static readonly LooseArt<VectorDrawing> _safety = new(MakeSafety);
+    public static VectorDrawing Safety => _safety.Value;
+    private static readonly LooseArt<VectorDrawing> _trigger = new(() => MakeTrigger(Palette.Sunflower));
+    public static VectorDrawing Trigger => _trigger.Value;
+    private static readonly LooseArt<VectorDrawing> _load = new(() => MakeLoadButton(Trim));
+    public static VectorDrawing LoadButton => _load.Value;
+    private static readonly LooseArt<VectorDrawing> _indicator = new(() => new VectorDrawing().Bullet(Vector2.Zero, 0.82f, 0.2f, Vector2.UnitY, shadow: false));
+    public static VectorDrawing IndicatorArt => _indicator.Value;
+    private static readonly LooseArt<VectorDrawing> _crane = new(() => MakeCrane(Body));
+    public static VectorDrawing Crane => _crane.Value;
+    private static readonly LooseArt<VectorDrawing> _flash = new(() => MakeFlashBurst(1.7f));
+    public static VectorDrawing FlashBurst => _flash.Value;
 
     private static VectorDrawing MakeBody()
     {

@@ -21,13 +21,16 @@ internal static class Weapon08Art
     /// <summary>The lamp hangs under the fore-end, on the barrel group (hinge-relative).</summary>
     public static readonly Vector2 LampPos = new(4.4f, -1.15f);
 
-    private static VectorDrawing? _body, _barrel, _lever, _trigger, _shell;
-
-    public static VectorDrawing BodyArt => _body ??= MakeBody();
-    public static VectorDrawing Barrel => _barrel ??= MakeBarrel();
-    public static VectorDrawing Lever => _lever ??= Weapon03Art.MakeLever(Trim);
-    public static VectorDrawing Trigger => _trigger ??= Weapon07Art.MakeTrigger(Palette.Pink);
-    public static VectorDrawing Shell => _shell ??= Weapon03Art.MakeShell(2.1f, 0.45f, Palette.Grape);
+    private static readonly LooseArt<VectorDrawing> _body = new(MakeBody);
+    public static VectorDrawing BodyArt => _body.Value;
+    private static readonly LooseArt<VectorDrawing> _barrel = new(MakeBarrel);
+    public static VectorDrawing Barrel => _barrel.Value;
+    private static readonly LooseArt<VectorDrawing> _lever = new(() => Weapon03Art.MakeLever(Trim));
+    public static VectorDrawing Lever => _lever.Value;
+    private static readonly LooseArt<VectorDrawing> _trigger = new(() => Weapon07Art.MakeTrigger(Palette.Pink));
+    public static VectorDrawing Trigger => _trigger.Value;
+    private static readonly LooseArt<VectorDrawing> _shell = new(() => Weapon03Art.MakeShell(2.1f, 0.45f, Palette.Grape));
+    public static VectorDrawing Shell => _shell.Value;
 
     private static VectorDrawing MakeBody()
     {

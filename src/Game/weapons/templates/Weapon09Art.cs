@@ -17,14 +17,17 @@ internal static class Weapon09Art
     public static readonly Vector2 LoosePos = new(1.1f, 0f);
     public const float LooseTilt = 0f;
 
-    private static VectorDrawing? _bow, _half, _arrow, _bead, _point;
-
-    public static VectorDrawing BowArt => _bow ??= MakeBow();
+    private static readonly LooseArt<VectorDrawing> _bow = new(MakeBow);
+    public static VectorDrawing BowArt => _bow.Value;
+    private static readonly LooseArt<VectorDrawing> _half = new(MakeStringHalf);
     /// <summary>Half the string, from its tip (the origin) down to the nock.</summary>
-    public static VectorDrawing StringHalf => _half ??= MakeStringHalf();
-    public static VectorDrawing Arrow => _arrow ??= MakeArrow();
-    public static VectorDrawing Bead => _bead ??= new VectorDrawing().Ball(Vector2.Zero, 0.2f, Palette.Pink, shadow: false);
-    public static VectorDrawing SpiralPoint => _point ??= MakePoint();
+    public static VectorDrawing StringHalf => _half.Value;
+    private static readonly LooseArt<VectorDrawing> _arrow = new(MakeArrow);
+    public static VectorDrawing Arrow => _arrow.Value;
+    private static readonly LooseArt<VectorDrawing> _bead = new(() => new VectorDrawing().Ball(Vector2.Zero, 0.2f, Palette.Pink, shadow: false));
+    public static VectorDrawing Bead => _bead.Value;
+    private static readonly LooseArt<VectorDrawing> _point = new(MakePoint);
+    public static VectorDrawing SpiralPoint => _point.Value;
 
     // A limb as a tapering band along a quadratic curve.
     private static Vector2[] LimbBand(Vector2 a, Vector2 control, Vector2 b, float w0, float w1, int steps = 14)
@@ -48,11 +51,13 @@ internal static class Weapon09Art
     /// <summary>Where the limbs leave the riser: each limb bends about its own base as the string is drawn.</summary>
     public static readonly Vector2 UpperBase = new(0.1f, 1.4f), LowerBase = new(0.1f, -1.4f);
 
-    private static VectorDrawing? _upper, _lower, _riser;
+    private static readonly LooseArt<VectorDrawing> _upper = new(() => MakeLimb(1));
     /// <summary>The upper limb drawn about its base; the lower one is its mirror.</summary>
-    public static VectorDrawing UpperLimb => _upper ??= MakeLimb(1);
-    public static VectorDrawing LowerLimb => _lower ??= MakeLimb(-1);
-    public static VectorDrawing RiserArt => _riser ??= MakeRiser();
+    public static VectorDrawing UpperLimb => _upper.Value;
+    private static readonly LooseArt<VectorDrawing> _lower = new(() => MakeLimb(-1));
+    public static VectorDrawing LowerLimb => _lower.Value;
+    private static readonly LooseArt<VectorDrawing> _riser = new(MakeRiser);
+    public static VectorDrawing RiserArt => _riser.Value;
 
     private static VectorDrawing MakeBow() => WeaponArt.Compose((UpperLimb, UpperBase), (LowerLimb, LowerBase), (RiserArt, Vector2.Zero));
 

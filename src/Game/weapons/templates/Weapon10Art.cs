@@ -15,8 +15,8 @@ internal static class Weapon10Art
     public static readonly Vector2 MagIn = new(1.45f, -1.35f);
     public static readonly float[] BarrelY = { 2.85f, 2.05f, 1.25f, 0.45f };
 
-    private static MagazineLayout? _layout;
-    public static MagazineLayout Layout => _layout ??= Make();
+    private static readonly LooseArt<MagazineLayout> _layout = new(Make);
+    public static MagazineLayout Layout => _layout.Value;
 
     private static MagazineLayout Make()
     {

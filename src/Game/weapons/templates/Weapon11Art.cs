@@ -23,15 +23,20 @@ internal static class Weapon11Art
     public static readonly Vector2 HexPos = new(-7.3f, 0.45f);
     public static readonly Vector2[] IndicatorPos = Enumerable.Range(0, 10).Select(i => new Vector2(4.35f + i * 0.66f, 0.45f)).ToArray();
 
-    private static VectorDrawing? _body, _hammer, _trigger, _load, _crane, _scope, _flash;
-
-    public static VectorDrawing BodyArt => _body ??= MakeBody();
-    public static VectorDrawing Hammer => _hammer ??= Weapon07Art.MakeHammer(Trim);
-    public static VectorDrawing Trigger => _trigger ??= Weapon07Art.MakeTrigger(Palette.Sunflower);
-    public static VectorDrawing LoadButton => _load ??= Weapon07Art.MakeLoadButton(Trim);
-    public static VectorDrawing Crane => _crane ??= Weapon07Art.MakeCrane(Body);
-    public static VectorDrawing Scope => _scope ??= MakeScope();
-    public static VectorDrawing FlashBurst => _flash ??= Weapon07Art.MakeFlashBurst(1.9f);
+    private static readonly LooseArt<VectorDrawing> _body = new(MakeBody);
+    public static VectorDrawing BodyArt => _body.Value;
+    private static readonly LooseArt<VectorDrawing> _hammer = new(() => Weapon07Art.MakeHammer(Trim));
+    public static VectorDrawing Hammer => _hammer.Value;
+    private static readonly LooseArt<VectorDrawing> _trigger = new(() => Weapon07Art.MakeTrigger(Palette.Sunflower));
+    public static VectorDrawing Trigger => _trigger.Value;
+    private static readonly LooseArt<VectorDrawing> _load = new(() => Weapon07Art.MakeLoadButton(Trim));
+    public static VectorDrawing LoadButton => _load.Value;
+    private static readonly LooseArt<VectorDrawing> _crane = new(() => Weapon07Art.MakeCrane(Body));
+    public static VectorDrawing Crane => _crane.Value;
+    private static readonly LooseArt<VectorDrawing> _scope = new(MakeScope);
+    public static VectorDrawing Scope => _scope.Value;
+    private static readonly LooseArt<VectorDrawing> _flash = new(() => Weapon07Art.MakeFlashBurst(1.9f));
+    public static VectorDrawing FlashBurst => _flash.Value;
 
     private static VectorDrawing MakeBody()
     {

@@ -16,8 +16,8 @@ internal static class Weapon12Art
     private static readonly Vector2 LampLens = new(0.98f, 0);
     public static readonly Vector2 MagIn = new(-4.9f, -2.5f);
 
-    private static MagazineLayout? _layout;
-    public static MagazineLayout Layout => _layout ??= Make();
+    private static readonly LooseArt<MagazineLayout> _layout = new(Make);
+    public static MagazineLayout Layout => _layout.Value;
 
     private static MagazineLayout Make()
     {
