@@ -54,4 +54,18 @@ public sealed class PictureShelvesTests
         Assert.True(page.TryPlace(255, 99, out x, out y));
         Assert.Equal((0, 0), (x, y));
     }
+
+    [Fact]
+    public void Short_pictures_go_beside_a_tall_one_once_the_page_has_no_height_left()
+    {
+        // A toy's portrait takes a tall row; the cards that come after it only fit beside it.
+        var page = new PictureShelves(2048, 1024);
+        Assert.True(page.TryPlace(541, 779, out _, out int tall));
+        Assert.True(page.TryPlace(100, 200, out _, out _));
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(page.TryPlace(447, 229, out int x, out int y), $"card {i}");
+            Assert.True(y == tall || y > tall + 779, $"card {i} at {x},{y} cuts into the tall row");
+        }
+    }
 }

@@ -12,8 +12,9 @@ namespace ToyArcade.Engine.Raylib;
 /// it has been shown at one size and turn two frames running; drawn where it was pictured, the
 /// picture shows exactly what its triangles would. A drawing that keeps turning is pictured upright
 /// and drawn turned; one that keeps changing size keeps its triangles for good.
-/// Pictures share one page (a software GL starts its whole frame over when a frame samples more
-/// than a handful of textures); only those too big for it get a texture of their own.
+/// Pictures share a few pages (a software GL starts its whole frame over when a frame samples more
+/// than a handful of textures), made as they fill; only pictures too big for a page get a texture
+/// of their own.
 /// </summary>
 internal sealed class DrawingCache : IDisposable
 {
@@ -24,10 +25,11 @@ internal sealed class DrawingCache : IDisposable
     private const int MaxSide = 4096;
     private const long MaxPixels = 1_500_000;
     /// <summary>
-    /// The shared page: two million pixels (8 MB, and under a software GL that is process memory),
-    /// where a busy scene needs 0.6 to 1.7 million.
+    /// A page of pictures: a million pixels (4 MB, and under a software GL that is process memory).
+    /// A busy scene needs 0.6 to 1.7 million pixels of pictures.
     /// </summary>
-    public const int PageWidth = 2048, PageHeight = 1024;
+    public const int PageSide = 1024;
+    private const int MaxPages = 3;
     /// <summary>Pictures too big for the page, all together: one more full screen.</summary>
     private const long OwnBudgetPixels = 1_000_000;
     /// <summary>A picture nobody drew for this many frames is given back.</summary>
@@ -45,11 +47,14 @@ internal sealed class DrawingCache : IDisposable
         public bool Queued;
         /// <summary>Pictured upright, drawn turned as the drawing turns.</summary>
         public bool Turning;
-        /// <summary>Where on the shared page (top-left, in page pixels); false for a picture with a texture of its own.</summary>
-        public bool OnPage;
+        /// <summary>The page it is on (at X, Y from the top-left, in page pixels); null for a picture with a texture of its own.</summary>
+        public Page? Page;
+        public bool OnPage => Page != null;
         public int X, Y;
         /// <summary>The size the picture was made at (Width and Height are the one queued next).</summary>
         public (int Width, int Height) Placed;
+        /// <summary>What the picture was made from, to make it again in a new place.</summary>
+        public DrawingMesh? Mesh;
     }
 
     /// <summary>One drawing shown in a few ways at once (a pitch and its mirror image) has a picture for each.</summary>
@@ -64,10 +69,15 @@ internal sealed class DrawingCache : IDisposable
     private readonly ConditionalWeakTable<VectorDrawing, Variants> _byDrawing = new();
     private readonly List<Entry> _all = new();
     private readonly List<(DrawingMesh Mesh, Entry Entry)> _queue = new();
-    private readonly PictureShelves _shelves = new(PageWidth, PageHeight);
-    private RenderTexture2D _page;
-    private bool _hasPage;
-    private int _onPage, _lastRepack = -IdleFrames;
+    private sealed class Page
+    {
+        public RenderTexture2D Target;
+        public readonly PictureShelves Shelves = new(PageSide, PageSide);
+        public int Live;
+    }
+
+    private readonly List<Page> _pages = new();
+    private int _lastRepack = -IdleFrames;
     private long _pixels, _ownPixels;
     private int _frame;
 
@@ -212,6 +222,7 @@ internal sealed class DrawingCache : IDisposable
         e.Width = w;
         e.Height = h;
         e.Queued = true;
+        e.Mesh = mesh;
         _queue.Add((mesh, e));
         return true;
     }
@@ -231,15 +242,18 @@ internal sealed class DrawingCache : IDisposable
                     _all[i].Renders = 0;
                     Drop(_all[i]);
                 }
-        if (_frame % 30 == 0 && _onPage == 0 && _hasPage)
-        {
-            UnloadRenderTexture(_page);
-            _hasPage = false;
-            _shelves.Clear();
-        }
+        if (_frame % 30 == 0)
+            for (int i = _pages.Count - 1; i >= 0; i--)
+                if (_pages[i].Live == 0)
+                {
+                    UnloadRenderTexture(_pages[i].Target);
+                    _pages.RemoveAt(i);
+                }
         if (_queue.Count == 0) return;
-        foreach (var (mesh, e) in _queue)
+        // By index: making room on the page may queue pictures again.
+        for (int q = 0; q < _queue.Count; q++)
         {
+            var (mesh, e) = _queue[q];
             e.Queued = false;
             if (e.Ready && (e.Placed.Width != e.Width || e.Placed.Height != e.Height)) Drop(e);
             if (!e.Ready && !Make(e)) continue;
@@ -248,13 +262,13 @@ internal sealed class DrawingCache : IDisposable
                 e.Linear.Z, e.Linear.W, 0, 0,
                 0, 0, 1, 0,
                 e.X + e.Offset.X - e.Lo.X, e.Y + e.Offset.Y - e.Lo.Y, 0, 1);
-            BeginTextureMode(e.OnPage ? _page : e.Target);
+            BeginTextureMode(e.Page?.Target ?? e.Target);
             // On the page only the picture's own place is cleared and drawn, with the gap around it:
             // a filtered edge reads a texel past the picture, which may still hold an old picture.
             if (e.OnPage)
             {
                 int x0 = Math.Max(0, e.X - 1), y0 = Math.Max(0, e.Y - 1);
-                BeginScissorMode(x0, y0, Math.Min(PageWidth, e.X + e.Width + 1) - x0, Math.Min(PageHeight, e.Y + e.Height + 1) - y0);
+                BeginScissorMode(x0, y0, Math.Min(PageSide, e.X + e.Width + 1) - x0, Math.Min(PageSide, e.Y + e.Height + 1) - y0);
             }
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             // Colour blends as usual, alpha adds up as cover: the picture comes out premultiplied.
@@ -271,7 +285,7 @@ internal sealed class DrawingCache : IDisposable
         _queue.Clear();
     }
 
-    private static bool FitsPage(int w, int h) => w < PageWidth && h < PageHeight;
+    private static bool FitsPage(int w, int h) => w < PageSide && h < PageSide;
 
     // Gives the entry its place (on the page or a texture of its own); false when there is none.
     private bool Make(Entry e)
@@ -290,7 +304,7 @@ internal sealed class DrawingCache : IDisposable
                 e.Renders = MaxRenders;
                 return false;
             }
-            e.OnPage = false;
+            e.Page = null;
             e.X = e.Y = 0;
             _ownPixels += (long)e.Width * e.Height;
         }
@@ -303,36 +317,84 @@ internal sealed class DrawingCache : IDisposable
 
     private bool PlaceOnPage(Entry e)
     {
-        if (!_hasPage)
-        {
-            _page = ColourTarget(PageWidth, PageHeight);
-            if (!Rlgl.FramebufferComplete(_page.Id))
-            {
-                UnloadRenderTexture(_page);
-                e.Renders = MaxRenders;
-                return false;
-            }
-            _hasPage = true;
-            _shelves.Clear();
-        }
-        if (!_shelves.TryPlace(e.Width, e.Height, out e.X, out e.Y))
-        {
-            // Full of rows cut for other sizes: start the page over, at most once in a while, and
-            // let the pictures still in use earn their places again.
-            if (_frame - _lastRepack < IdleFrames) return false;
-            _lastRepack = _frame;
-            for (int i = _all.Count - 1; i >= 0; i--)
-                if (_all[i].OnPage)
-                {
-                    _all[i].Renders = 0;
-                    Drop(_all[i]);
-                }
-            _shelves.Clear();
-            if (!_shelves.TryPlace(e.Width, e.Height, out e.X, out e.Y)) return false;
-        }
-        e.OnPage = true;
-        _onPage++;
+        if (!TryPlace(e) && !Repack(e)) return false;
+        e.Page!.Live++;
         return true;
+    }
+
+    // The first page with room, a new page while there may be more; false when all are full.
+    private bool TryPlace(Entry e)
+    {
+        foreach (var page in _pages)
+            if (page.Shelves.TryPlace(e.Width, e.Height, out e.X, out e.Y))
+            {
+                e.Page = page;
+                return true;
+            }
+        if (_pages.Count >= MaxPages) return false;
+        var made = new Page { Target = ColourTarget(PageSide, PageSide) };
+        if (!Rlgl.FramebufferComplete(made.Target.Id))
+        {
+            UnloadRenderTexture(made.Target);
+            e.Renders = MaxRenders;
+            return false;
+        }
+        _pages.Add(made);
+        if (!made.Shelves.TryPlace(e.Width, e.Height, out e.X, out e.Y)) return false;
+        e.Page = made;
+        return true;
+    }
+
+    private readonly List<Entry> _repack = new();
+
+    /// <summary>
+    /// The pages are full of rows cut in the order pictures came: places everything again, tallest
+    /// first, and makes the pictures again where they land (at most once in a while). False when
+    /// the new picture still finds no room.
+    /// </summary>
+    private bool Repack(Entry entry)
+    {
+        if (_frame - _lastRepack < IdleFrames) return false;
+        _lastRepack = _frame;
+        _repack.Clear();
+        foreach (var p in _all) if (p.OnPage) _repack.Add(p);
+        _repack.Add(entry);
+        _repack.Sort((a, b) => b.Height.CompareTo(a.Height));
+        foreach (var page in _pages)
+        {
+            page.Shelves.Clear();
+            page.Live = 0;
+        }
+        bool placed = false;
+        foreach (var p in _repack)
+        {
+            if (TryPlace(p))
+            {
+                if (p == entry)
+                {
+                    placed = true;
+                    continue;
+                }
+                p.Page!.Live++;
+                if (!p.Queued && p.Mesh != null)
+                {
+                    p.Queued = true;
+                    _queue.Add((p.Mesh, p));
+                }
+            }
+            else if (p != entry)
+            {
+                // No room left: it shows its triangles and earns a picture again later.
+                p.Page = null;
+                p.Ready = false;
+                p.Renders = 0;
+                p.Mesh = null;
+                _pixels -= (long)p.Placed.Width * p.Placed.Height;
+                _all.Remove(p);
+            }
+        }
+        _repack.Clear();
+        return placed;
     }
 
     private void Draw(Entry e, in Matrix4x4 m, Vector2 turn, Color tint)
@@ -347,7 +409,7 @@ internal sealed class DrawingCache : IDisposable
             return at + new Vector2(p.X * turn.X - p.Y * turn.Y, p.X * turn.Y + p.Y * turn.X);
         }
         // Render targets are stored bottom-up: the target's top row is v = 1.
-        var tex = e.OnPage ? _page.Texture : e.Target.Texture;
+        var tex = e.Page?.Target.Texture ?? e.Target.Texture;
         float u0 = e.X / (float)tex.Width, u1 = (e.X + e.Width) / (float)tex.Width;
         float v0 = 1f - e.Y / (float)tex.Height, v1 = 1f - (e.Y + e.Height) / (float)tex.Height;
         Gfx.TexturedQuad(tex, Place(0, e.Height), Place(e.Width, e.Height), Place(e.Width, 0), Place(0, 0),
@@ -371,10 +433,11 @@ internal sealed class DrawingCache : IDisposable
     {
         if (!e.Ready) return;
         long px = (long)e.Placed.Width * e.Placed.Height;
-        if (e.OnPage)
+        if (e.Page is { } page)
         {
-            _shelves.Remove(e.Y);
-            _onPage--;
+            page.Shelves.Remove(e.Y);
+            page.Live--;
+            e.Page = null;
         }
         else
         {
@@ -382,6 +445,7 @@ internal sealed class DrawingCache : IDisposable
             _ownPixels -= px;
         }
         e.Ready = false;
+        e.Mesh = null;
         _pixels -= px;
         _all.Remove(e);
     }
@@ -390,7 +454,7 @@ internal sealed class DrawingCache : IDisposable
     {
         for (int i = _all.Count - 1; i >= 0; i--) Drop(_all[i]);
         _queue.Clear();
-        if (_hasPage) UnloadRenderTexture(_page);
-        _hasPage = false;
+        foreach (var page in _pages) UnloadRenderTexture(page.Target);
+        _pages.Clear();
     }
 }

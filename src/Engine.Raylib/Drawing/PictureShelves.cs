@@ -44,10 +44,12 @@ internal sealed class PictureShelves
         {
             if (_bottom + need > Height)
             {
-                // An empty row of any height serves before the page counts as full.
+                // Out of height: any row the picture fits in serves, however tall, before the page
+                // counts as full (a row cut for one tall picture is mostly width to spare).
                 foreach (var s in _shelves)
-                    if (s.Live == 0 && s.Height >= need && (best == null || s.Height < best.Height)) best = s;
+                    if (s.Height >= need && (s.Live == 0 ? 0 : s.Next) + w + Gap <= Width && (best == null || s.Height < best.Height)) best = s;
                 if (best == null) return false;
+                if (best.Live == 0) best.Next = 0;
             }
             else
             {
