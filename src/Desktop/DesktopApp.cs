@@ -9,6 +9,8 @@ namespace ToyArcade.Desktop;
 public static class DesktopApp
 {
     public const float ScreenshotDelta = 1f / 60f;
+    /// <summary>The runtime's record of what it compiled at start-up, kept in the data folder.</summary>
+    public const string StartupProfileName = "startup.jitprofile";
     public const float MaxFrameDelta = 0.1f;
     /// <summary>The data folder's folder for the pictures F12 takes of the window.</summary>
     public const string CaptureFolderName = "screenshots";
@@ -37,6 +39,9 @@ public static class DesktopApp
             Console.Error.WriteLine($"ToyArcade: cannot use the data folder: {e.Message}");
             return ExitCodes.Usage;
         }
+        // The methods the last start compiled are compiled again on spare cores, ahead of their first call.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+        System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         using var fileLog = OpenFileLog(dataDir);
         if (fileLog == null) return ExitCodes.Usage;
         var log = new CountingLog(new TeeLog(new ConsoleLog(), fileLog));
@@ -54,6 +59,8 @@ public static class DesktopApp
             Hidden = screenshot, VSync = !screenshot, CacheFolder = dataDir, PictureCache = !o.NoPictureCache,
             CaptureFolder = screenshot ? null : Path.Combine(dataDir, CaptureFolderName),
         };
+        // The title's music needs no window: it is made while the window opens.
+        Game.App.AppSounds.Prepare();
         var window = RaylibWindow.Open(windowOptions, log, screen.Width / 2, screen.Height / 2, out var error);
         if (window == null)
         {

@@ -8,6 +8,10 @@ namespace ToyArcade.Game.Tests;
 /// A toy's art lives as long as its view: the same drawings while it is shown (their triangles and
 /// pictures are cached on them), none of them held once the player has left it.
 /// </summary>
+/// Alone, never beside other tests: a toy's art is shared while anyone holds it, so another test that
+/// has the same toy open at that moment keeps its drawings alive.
+/// </summary>
+[Collection(nameof(WeaponArtLifetimeTests))]
 public class WeaponArtLifetimeTests
 {
     public static TheoryData<int> Toys => new(Enumerable.Range(1, 12));
@@ -77,3 +81,6 @@ public class WeaponArtLifetimeTests
         }
     }
 }
+
+[CollectionDefinition(nameof(WeaponArtLifetimeTests), DisableParallelization = true)]
+public sealed class WeaponArtLifetimeCollection;

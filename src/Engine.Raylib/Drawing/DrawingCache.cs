@@ -12,6 +12,8 @@ namespace ToyArcade.Engine.Raylib;
 /// it has been shown at one size and turn two frames running; drawn where it was pictured, the
 /// picture shows exactly what its triangles would. A drawing that keeps turning is pictured upright
 /// and drawn turned; one that keeps changing size keeps its triangles for good.
+/// Pictures share one page (a software GL starts its whole frame over when a frame samples more
+/// than a handful of textures); only those too big for it get a texture of their own.
 /// </summary>
 internal sealed class DrawingCache : IDisposable
 {
@@ -22,10 +24,12 @@ internal sealed class DrawingCache : IDisposable
     private const int MaxSide = 4096;
     private const long MaxPixels = 1_500_000;
     /// <summary>
-    /// All pictures together: two full screens (8 MB, and under a software GL that is process
-    /// memory), where a busy scene needs 0.6 to 1.7 million pixels.
+    /// The shared page: two million pixels (8 MB, and under a software GL that is process memory),
+    /// where a busy scene needs 0.6 to 1.7 million.
     /// </summary>
-    private const long BudgetPixels = 2_000_000;
+    public const int PageWidth = 2048, PageHeight = 1024;
+    /// <summary>Pictures too big for the page, all together: one more full screen.</summary>
+    private const long OwnBudgetPixels = 1_000_000;
     /// <summary>A picture nobody drew for this many frames is given back.</summary>
     private const int IdleFrames = 120;
     private const int MaxRenders = 6;
@@ -41,6 +45,11 @@ internal sealed class DrawingCache : IDisposable
         public bool Queued;
         /// <summary>Pictured upright, drawn turned as the drawing turns.</summary>
         public bool Turning;
+        /// <summary>Where on the shared page (top-left, in page pixels); false for a picture with a texture of its own.</summary>
+        public bool OnPage;
+        public int X, Y;
+        /// <summary>The size the picture was made at (Width and Height are the one queued next).</summary>
+        public (int Width, int Height) Placed;
     }
 
     /// <summary>One drawing shown in a few ways at once (a pitch and its mirror image) has a picture for each.</summary>
@@ -55,7 +64,11 @@ internal sealed class DrawingCache : IDisposable
     private readonly ConditionalWeakTable<VectorDrawing, Variants> _byDrawing = new();
     private readonly List<Entry> _all = new();
     private readonly List<(DrawingMesh Mesh, Entry Entry)> _queue = new();
-    private long _pixels;
+    private readonly PictureShelves _shelves = new(PageWidth, PageHeight);
+    private RenderTexture2D _page;
+    private bool _hasPage;
+    private int _onPage, _lastRepack = -IdleFrames;
+    private long _pixels, _ownPixels;
     private int _frame;
 
     /// <summary>Pictures kept and their pixels, for the log.</summary>
@@ -80,7 +93,8 @@ internal sealed class DrawingCache : IDisposable
         // that keeps turning.
         var e = Variant(v, exact, turning: false);
         e.LastFrame = _frame;
-        if (e.Ready && e.Version == drawing.Version)
+        // A picture queued to be made again shows its old place until then: draw the triangles meanwhile.
+        if (e.Ready && !e.Queued && e.Version == drawing.Version)
         {
             Draw(e, m, Vector2.UnitX, tint);
             return true;
@@ -95,7 +109,7 @@ internal sealed class DrawingCache : IDisposable
         if (!turned) return false;
         var u = Variant(v, upright, turning: true);
         u.LastFrame = _frame;
-        if (u.Ready && u.Version == drawing.Version)
+        if (u.Ready && !u.Queued && u.Version == drawing.Version)
         {
             Draw(u, m, turn, tint);
             return true;
@@ -186,8 +200,8 @@ internal sealed class DrawingCache : IDisposable
         // A picture's pixels cost a software GL about what a hundred vertices do: a big, sparse drawing
         // (a long thin beam) is cheaper as its triangles.
         if ((long)w * h > (long)mesh.Positions.Length * MaxPixelsPerVertex) return false;
-        long grow = (long)w * h - (e.Ready ? (long)e.Width * e.Height : 0);
-        if (w > MaxSide || h > MaxSide || (long)w * h > MaxPixels || _pixels + grow > BudgetPixels) return true;
+        if (w > MaxSide || h > MaxSide || (long)w * h > MaxPixels) return true;
+        if (!FitsPage(w, h) && _ownPixels + (long)w * h - (e.Ready && !e.OnPage ? (long)e.Width * e.Height : 0) > OwnBudgetPixels) return true;
         e.Linear = linear;
         e.Lo = lo;
         // Drawn into the picture as far off the pixel grid as it sits on the target, so a drawing that
@@ -217,31 +231,26 @@ internal sealed class DrawingCache : IDisposable
                     _all[i].Renders = 0;
                     Drop(_all[i]);
                 }
+        if (_frame % 30 == 0 && _onPage == 0 && _hasPage)
+        {
+            UnloadRenderTexture(_page);
+            _hasPage = false;
+            _shelves.Clear();
+        }
         if (_queue.Count == 0) return;
         foreach (var (mesh, e) in _queue)
         {
             e.Queued = false;
-            if (e.Ready && (e.Target.Texture.Width != e.Width || e.Target.Texture.Height != e.Height)) Drop(e);
-            if (!e.Ready)
-            {
-                e.Target = ColourTarget(e.Width, e.Height);
-                if (!Rlgl.FramebufferComplete(e.Target.Id))
-                {
-                    // No picture can be made here: the drawing keeps its triangles.
-                    UnloadRenderTexture(e.Target);
-                    e.Renders = MaxRenders;
-                    continue;
-                }
-                e.Ready = true;
-                _pixels += (long)e.Width * e.Height;
-                _all.Add(e);
-            }
+            if (e.Ready && (e.Placed.Width != e.Width || e.Placed.Height != e.Height)) Drop(e);
+            if (!e.Ready && !Make(e)) continue;
             var local = new Matrix4x4(
                 e.Linear.X, e.Linear.Y, 0, 0,
                 e.Linear.Z, e.Linear.W, 0, 0,
                 0, 0, 1, 0,
-                e.Offset.X - e.Lo.X, e.Offset.Y - e.Lo.Y, 0, 1);
-            BeginTextureMode(e.Target);
+                e.X + e.Offset.X - e.Lo.X, e.Y + e.Offset.Y - e.Lo.Y, 0, 1);
+            BeginTextureMode(e.OnPage ? _page : e.Target);
+            // On the page only the picture's own place is cleared and drawn.
+            if (e.OnPage) BeginScissorMode(e.X, e.Y, e.Width, e.Height);
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             // Colour blends as usual, alpha adds up as cover: the picture comes out premultiplied.
             Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
@@ -251,9 +260,74 @@ internal sealed class DrawingCache : IDisposable
             Rlgl.DrawRenderBatchActive();
             text.EndFrame();
             EndBlendMode();
+            if (e.OnPage) EndScissorMode();
             EndTextureMode();
         }
         _queue.Clear();
+    }
+
+    private static bool FitsPage(int w, int h) => w < PageWidth && h < PageHeight;
+
+    // Gives the entry its place (on the page or a texture of its own); false when there is none.
+    private bool Make(Entry e)
+    {
+        if (FitsPage(e.Width, e.Height))
+        {
+            if (!PlaceOnPage(e)) return false;
+        }
+        else
+        {
+            e.Target = ColourTarget(e.Width, e.Height);
+            if (!Rlgl.FramebufferComplete(e.Target.Id))
+            {
+                // No picture can be made here: the drawing keeps its triangles.
+                UnloadRenderTexture(e.Target);
+                e.Renders = MaxRenders;
+                return false;
+            }
+            e.OnPage = false;
+            e.X = e.Y = 0;
+            _ownPixels += (long)e.Width * e.Height;
+        }
+        e.Placed = (e.Width, e.Height);
+        e.Ready = true;
+        _pixels += (long)e.Width * e.Height;
+        _all.Add(e);
+        return true;
+    }
+
+    private bool PlaceOnPage(Entry e)
+    {
+        if (!_hasPage)
+        {
+            _page = ColourTarget(PageWidth, PageHeight);
+            if (!Rlgl.FramebufferComplete(_page.Id))
+            {
+                UnloadRenderTexture(_page);
+                e.Renders = MaxRenders;
+                return false;
+            }
+            _hasPage = true;
+            _shelves.Clear();
+        }
+        if (!_shelves.TryPlace(e.Width, e.Height, out e.X, out e.Y))
+        {
+            // Full of rows cut for other sizes: start the page over, at most once in a while, and
+            // let the pictures still in use earn their places again.
+            if (_frame - _lastRepack < IdleFrames) return false;
+            _lastRepack = _frame;
+            for (int i = _all.Count - 1; i >= 0; i--)
+                if (_all[i].OnPage)
+                {
+                    _all[i].Renders = 0;
+                    Drop(_all[i]);
+                }
+            _shelves.Clear();
+            if (!_shelves.TryPlace(e.Width, e.Height, out e.X, out e.Y)) return false;
+        }
+        e.OnPage = true;
+        _onPage++;
+        return true;
     }
 
     private void Draw(Entry e, in Matrix4x4 m, Vector2 turn, Color tint)
@@ -267,9 +341,12 @@ internal sealed class DrawingCache : IDisposable
             var p = new Vector2(x, y) + o;
             return at + new Vector2(p.X * turn.X - p.Y * turn.Y, p.X * turn.Y + p.Y * turn.X);
         }
-        // Render targets are stored bottom-up: the picture's top row is v = 1.
-        Gfx.TexturedQuad(e.Target.Texture, Place(0, e.Height), Place(e.Width, e.Height), Place(e.Width, 0), Place(0, 0),
-            TextRenderer.PremultipliedU(0f), 1f, TextRenderer.PremultipliedU(1f), 0f, tint);
+        // Render targets are stored bottom-up: the target's top row is v = 1.
+        var tex = e.OnPage ? _page.Texture : e.Target.Texture;
+        float u0 = e.X / (float)tex.Width, u1 = (e.X + e.Width) / (float)tex.Width;
+        float v0 = 1f - e.Y / (float)tex.Height, v1 = 1f - (e.Y + e.Height) / (float)tex.Height;
+        Gfx.TexturedQuad(tex, Place(0, e.Height), Place(e.Width, e.Height), Place(e.Width, 0), Place(0, 0),
+            TextRenderer.PremultipliedU(u0), v0, TextRenderer.PremultipliedU(u1), v1, tint);
     }
 
     private static RenderTexture2D ColourTarget(int w, int h)
@@ -288,9 +365,19 @@ internal sealed class DrawingCache : IDisposable
     private void Drop(Entry e)
     {
         if (!e.Ready) return;
-        UnloadRenderTexture(e.Target);
+        long px = (long)e.Placed.Width * e.Placed.Height;
+        if (e.OnPage)
+        {
+            _shelves.Remove(e.Y);
+            _onPage--;
+        }
+        else
+        {
+            UnloadRenderTexture(e.Target);
+            _ownPixels -= px;
+        }
         e.Ready = false;
-        _pixels -= (long)e.Target.Texture.Width * e.Target.Texture.Height;
+        _pixels -= px;
         _all.Remove(e);
     }
 
@@ -298,5 +385,7 @@ internal sealed class DrawingCache : IDisposable
     {
         for (int i = _all.Count - 1; i >= 0; i--) Drop(_all[i]);
         _queue.Clear();
+        if (_hasPage) UnloadRenderTexture(_page);
+        _hasPage = false;
     }
 }

@@ -29,7 +29,13 @@ public sealed unsafe class TextRenderer : IDisposable
     private Texture2D _atlasTexture;
     private readonly Dictionary<int, int> _glyphOf = new();
     private int _fallbackGlyph;
+    // Styles keep their slots from frame to frame: a software GL finishes everything drawn so far
+    // whenever a uniform's value changes, so slots handed out afresh every frame cost it a full pass
+    // over the screen per style.
     private readonly Dictionary<(uint Outline, int Width, uint Shadow), int> _styles = new();
+    private readonly (uint Outline, int Width, uint Shadow)[] _slotStyle = new (uint, int, uint)[PremultipliedSlot];
+    private readonly int[] _slotUsed = new int[PremultipliedSlot];
+    private int _styleFrame;
     private readonly int[] _outlineColorLoc = new int[Styles], _outlineWidthLoc = new int[Styles], _shadowColorLoc = new int[Styles];
     private bool _inFrame;
 
@@ -232,7 +238,7 @@ void main()
     public void BeginFrame()
     {
         if (!_useSdf) return;
-        _styles.Clear();
+        _styleFrame++;
         BeginShaderMode(_plain);
         _inFrame = true;
         _textRun = false;
@@ -465,14 +471,24 @@ void main()
         }
         uint sc = shadow is { } sh ? Pack(sh) : 0;
         var key = (oc, ow, sc);
-        if (_styles.TryGetValue(key, out int slot)) return slot;
-        if (_styles.Count == PremultipliedSlot)
+        if (_styles.TryGetValue(key, out int slot))
         {
-            Rlgl.DrawRenderBatchActive();
-            _styles.Clear();
+            _slotUsed[slot] = _styleFrame;
+            return slot;
         }
-        slot = _styles.Count;
+        if (_styles.Count < PremultipliedSlot) slot = _styles.Count;
+        else
+        {
+            // Full: the slot unused longest goes to the new style.
+            slot = 0;
+            for (int i = 1; i < PremultipliedSlot; i++) if (_slotUsed[i] < _slotUsed[slot]) slot = i;
+            // Text still waiting in the batch may read the slot's old values.
+            if (_slotUsed[slot] == _styleFrame) Rlgl.DrawRenderBatchActive();
+            _styles.Remove(_slotStyle[slot]);
+        }
         _styles[key] = slot;
+        _slotStyle[slot] = key;
+        _slotUsed[slot] = _styleFrame;
         SetShaderValue(_sdf, _outlineColorLoc[slot], Unpack(oc), ShaderUniformDataType.Vec4);
         SetShaderValue(_sdf, _outlineWidthLoc[slot], ow / 1024f, ShaderUniformDataType.Float);
         SetShaderValue(_sdf, _shadowColorLoc[slot], Unpack(sc), ShaderUniformDataType.Vec4);

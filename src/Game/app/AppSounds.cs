@@ -7,8 +7,17 @@ namespace ToyArcade.Game.App;
 public static class AppSounds
 {
     private static AudioClip? _music;
+    private static readonly Lazy<Task<AudioClip>> Making = new(() => Task.Run(Make));
 
-    public static AudioClip MenuMusic => _music ??= new AudioClip("menuMusic", MakeMusic());
+    /// <summary>
+    /// Starts making the music on a worker, so that a start which calls this before opening its window
+    /// finds it made when the first scene is built (it takes tens of milliseconds).
+    /// </summary>
+    public static void Prepare() => _ = Making.Value;
+
+    public static AudioClip MenuMusic => _music ??= Making.IsValueCreated ? Making.Value.Result : Make();
+
+    private static AudioClip Make() => new("menuMusic", MakeMusic());
 
     private static float[] MakeMusic()
     {
