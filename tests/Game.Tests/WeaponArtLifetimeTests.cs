@@ -6,9 +6,9 @@ namespace ToyArcade.Game.Tests;
 
 /// <summary>
 /// A toy's art lives as long as its view: the same drawings while it is shown (their triangles and
-/// pictures are cached on them), none of them held once the player has left it. Alone, never beside
-/// other tests: a toy's art is shared while anyone holds it, so another test that has the same toy
-/// open at that moment keeps its drawings alive.
+/// pictures are cached on them), none of them held once the player has left it.
+/// Alone, never beside other tests: a toy's art is shared while anyone holds it, so another test that
+/// has the same toy open at that moment keeps its drawings alive.
 /// </summary>
 [Collection(nameof(WeaponArtLifetimeTests))]
 public class WeaponArtLifetimeTests

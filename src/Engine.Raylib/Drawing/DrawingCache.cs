@@ -249,8 +249,13 @@ internal sealed class DrawingCache : IDisposable
                 0, 0, 1, 0,
                 e.X + e.Offset.X - e.Lo.X, e.Y + e.Offset.Y - e.Lo.Y, 0, 1);
             BeginTextureMode(e.OnPage ? _page : e.Target);
-            // On the page only the picture's own place is cleared and drawn.
-            if (e.OnPage) BeginScissorMode(e.X, e.Y, e.Width, e.Height);
+            // On the page only the picture's own place is cleared and drawn, with the gap around it:
+            // a filtered edge reads a texel past the picture, which may still hold an old picture.
+            if (e.OnPage)
+            {
+                int x0 = Math.Max(0, e.X - 1), y0 = Math.Max(0, e.Y - 1);
+                BeginScissorMode(x0, y0, Math.Min(PageWidth, e.X + e.Width + 1) - x0, Math.Min(PageHeight, e.Y + e.Height + 1) - y0);
+            }
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             // Colour blends as usual, alpha adds up as cover: the picture comes out premultiplied.
             Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
