@@ -105,6 +105,34 @@ public sealed class BannerDownloaderTests : IDisposable
     }
 
     [Fact]
+    public void A_place_that_cannot_show_yet_fetches_its_pictures_once_it_can()
+    {
+        Serve("/later", "id=com.example.later", (1, Picture(1)), (2, Picture(2)), (3, Picture(3)));
+        var h = new PromoHarness(rt =>
+        {
+            var canvas = rt.CreateNode("Canvas");
+            canvas.AddComponent<Canvas>();
+            // The card sits on a page that is not up, as the hub's card behind the title page.
+            var page = canvas.CreateChild("Page");
+            var card = PromoCards.DownloaderCard<banerUrl>(page, "Card", new(0.5f, 0), new(0.5f, 0), new(0, 200), new(450, 150));
+            PromoCards.AddDownloader<BannerDownloader>(rt, "Downloader", card).URL_LOCATIONS = new[] { _server.Root + "/later" };
+            page.SetActive(false);
+        });
+        _harnesses.Add(h);
+        h.Open();
+        var downloader = h.Game.AnyNode("Downloader").GetComponent<BannerDownloader>()!;
+        Assert.True(h.StepUntil(() => BannerDownloader.appToOpen != ""));
+        h.Settle(1.5f);
+        Assert.DoesNotContain(_server.Requests, r => r.Contains(".png", StringComparison.Ordinal));
+        Assert.Empty(downloader.bannerSprites);
+
+        h.Game.AnyNode("Page").SetActive(true);
+        Assert.Equal(3, Rotation(h, 3).Distinct().Count());
+        Assert.Equal(3, _server.Requests.Count(r => r.Contains(".png", StringComparison.Ordinal)));
+        h.Game.AssertNoErrors();
+    }
+
+    [Fact]
     public void Two_pictures_alternate_in_the_order_their_downloads_finished_and_the_index_carries_over()
     {
         // Picture 1 is slow, 2 quick, 3 missing: the rotation is 2, 1, 2, 1.

@@ -75,6 +75,9 @@ public abstract class BannerDownloaderBase<TSelf> : Behaviour where TSelf : Bann
         if (!request.Succeeded) yield break;
         appToOpen = PackageId(request.Text);
         linkToOpen = PromoLinks.LinkForPackage(appToOpen);
+        // Places nobody can see yet (the hub's card behind the title page) fetch their pictures once
+        // one of them can show: three decoded banners (some 4 MB) would wait there for the whole stay.
+        if (!PlaceCanShow()) yield return new WaitUntil(PlaceCanShow);
         for (int i = 1; i <= Pictures; i++) StartRoutine(Picture(i), nameof(Picture));
         yield return new WaitUntil(() => didFinishDownload);
         if (bannerSprites.Count > 0) StartRoutine(Swap(), nameof(Swap));
@@ -125,6 +128,19 @@ public abstract class BannerDownloaderBase<TSelf> : Behaviour where TSelf : Bann
             yield return waitTime;
             HideAll();
         }
+    }
+
+    /// <summary>True when a place's parent is shown (the place itself is hidden until a picture is up), or there is no place.</summary>
+    private bool PlaceCanShow()
+    {
+        bool any = false;
+        foreach (var b in banners)
+        {
+            if (b == null || !b.IsAlive) continue;
+            if (b.Parent == null || b.Parent.ActiveInHierarchy) return true;
+            any = true;
+        }
+        return !any;
     }
 
     private void HideAll()
