@@ -196,7 +196,11 @@ public static class DesktopApp
             stats.AddAllocated(allocated);
             dev.FrameMilliseconds = dt * 1000.0;
             if (++frame == 1)
+            {
                 log.Info($"First frame on screen {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
+                // The start-up profile holds what the first frame needs, not every toy played after it.
+                System.Runtime.ProfileOptimization.StartProfile(null);
+            }
             if (o.QuitAfterFrames > 0 && frame >= o.QuitAfterFrames) break;
         }
         if (window.Placement is var last && last != placement) placementFile.Save(last);
