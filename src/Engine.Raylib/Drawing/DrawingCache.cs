@@ -235,6 +235,7 @@ internal sealed class DrawingCache : IDisposable
     {
         _frame++;
         if (_frame % 30 == 0)
+        {
             for (int i = _all.Count - 1; i >= 0; i--)
                 if (_all[i].LastFrame < _frame - IdleFrames)
                 {
@@ -242,13 +243,13 @@ internal sealed class DrawingCache : IDisposable
                     _all[i].Renders = 0;
                     Drop(_all[i]);
                 }
-        if (_frame % 30 == 0)
             for (int i = _pages.Count - 1; i >= 0; i--)
                 if (_pages[i].Live == 0)
                 {
                     UnloadRenderTexture(_pages[i].Target);
                     _pages.RemoveAt(i);
                 }
+        }
         if (_queue.Count == 0) return;
         // By index: making room on the page may queue pictures again.
         for (int q = 0; q < _queue.Count; q++)
@@ -384,13 +385,11 @@ internal sealed class DrawingCache : IDisposable
             }
             else if (p != entry)
             {
-                // No room left: it shows its triangles and earns a picture again later.
+                // No room left (its row is gone with the old layout): it shows its triangles and
+                // earns a picture again later.
                 p.Page = null;
-                p.Ready = false;
                 p.Renders = 0;
-                p.Mesh = null;
-                _pixels -= (long)p.Placed.Width * p.Placed.Height;
-                _all.Remove(p);
+                Forget(p);
             }
         }
         _repack.Clear();
@@ -432,7 +431,6 @@ internal sealed class DrawingCache : IDisposable
     private void Drop(Entry e)
     {
         if (!e.Ready) return;
-        long px = (long)e.Placed.Width * e.Placed.Height;
         if (e.Page is { } page)
         {
             page.Shelves.Remove(e.Y);
@@ -442,11 +440,17 @@ internal sealed class DrawingCache : IDisposable
         else
         {
             UnloadRenderTexture(e.Target);
-            _ownPixels -= px;
+            _ownPixels -= (long)e.Placed.Width * e.Placed.Height;
         }
+        Forget(e);
+    }
+
+    // The bookkeeping of a picture given up, once its place is let go.
+    private void Forget(Entry e)
+    {
         e.Ready = false;
         e.Mesh = null;
-        _pixels -= px;
+        _pixels -= (long)e.Placed.Width * e.Placed.Height;
         _all.Remove(e);
     }
 

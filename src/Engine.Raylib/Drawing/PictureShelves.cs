@@ -47,9 +47,8 @@ internal sealed class PictureShelves
                 // Out of height: any row the picture fits in serves, however tall, before the page
                 // counts as full (a row cut for one tall picture is mostly width to spare).
                 foreach (var s in _shelves)
-                    if (s.Height >= need && (s.Live == 0 ? 0 : s.Next) + w + Gap <= Width && (best == null || s.Height < best.Height)) best = s;
+                    if (s.Height >= need && s.Next + w + Gap <= Width && (best == null || s.Height < best.Height)) best = s;
                 if (best == null) return false;
-                if (best.Live == 0) best.Next = 0;
             }
             else
             {
