@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using ToyArcade.Engine;
+using ToyArcade.Game.Art;
 using ToyArcade.Game.Weapons;
 
 namespace ToyArcade.Game.Tests;
@@ -71,7 +72,8 @@ public class WeaponArtLifetimeTests
         return renderers.Select(r => r.Sprite?.Drawing).OfType<VectorDrawing>().Distinct().ToList();
     }
 
-    private static void Collect()
+    /// <summary>A full collection, finalizers and what they let go included.</summary>
+    internal static void Collect()
     {
         for (int i = 0; i < 2; i++)
         {

@@ -1,0 +1,45 @@
+namespace ToyArcade.Game.Art;
+
+/// <summary>
+/// A piece of a scene's art or sound, made on first use and kept only while something holds it (the
+/// scene's sprites, its behaviours' fields). Drawn at a scene's size its outlines and their triangles are
+/// megabytes, a game's clips as much again; held by statics they stayed for the session, every toy or game
+/// opened once adding its share. The scene fetches its pieces while it is built and holds them while it
+/// lives, so they never change under it; the next visit makes them anew. A piece fetched later (per spawn,
+/// at game over) would be made again after each collection: the scene must fetch it at build and keep it.
+/// </summary>
+public sealed class LooseArt<T> where T : class
+{
+    private readonly Func<T> _make;
+    private readonly WeakReference<T?> _held = new(null);
+
+    public LooseArt(Func<T> make) => _make = make;
+
+    public T Value
+    {
+        get
+        {
+            lock (_held)
+            {
+                if (_held.TryGetTarget(out var v) && v != null) return v;
+                v = _make();
+                _held.SetTarget(v);
+                LooseArt.CountMade();
+                return v;
+            }
+        }
+    }
+}
+
+/// <summary>How many loose pieces were made in this process: tests check that a live scene makes none twice.</summary>
+public static class LooseArt
+{
+    private static long _made;
+
+    public static long Made => Interlocked.Read(ref _made);
+
+    /// <summary>A synthesised clip, made again after it was let go (synthesis is slow: hold it while it is needed).</summary>
+    public static LooseArt<Engine.AudioClip> Clip(string name, Func<float[]> make) => new(() => new Engine.AudioClip(name, make()));
+
+    internal static void CountMade() => Interlocked.Increment(ref _made);
+}
