@@ -188,10 +188,12 @@ public class BallJumpTests
         Assert.Equal("MiniGameStarted: BallJump", f.H.Host.Last("callFlurry_single")!.Value.Argument);
 
         f.H.Host.Clear();
+        // The controller lets go of its scene with it: read the one that was playing.
+        var main = f.Main;
         Assert.True(f.Click("gameMenu", "Pause"));
         Assert.True(f.Click("exitMenu", "Card/Home"));
         f.H.Step();
-        Assert.False(f.Main.replay);
+        Assert.False(main.replay);
         Assert.True(f.H.Host.WasCalled(ToyArcade.Game.Bridge.HostMethods.Interstitial));
         Assert.False(f.H.Host.WasCalled(ToyArcade.Game.Bridge.HostMethods.AnalyticsWithValue));
         Assert.Equal(1f, f.H.Rt.Time.TimeScale);

@@ -85,4 +85,10 @@ public sealed class CameraFollow : Behaviour
         }
         return output;
     }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 }

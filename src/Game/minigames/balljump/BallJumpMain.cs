@@ -227,4 +227,10 @@ public sealed class BallJumpMain : MiniGameController
 
     /// <summary>A run that ended asks for no run on the next scene start.</summary>
     protected override void OnGameOver() => replay = false;
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 }

@@ -53,4 +53,12 @@ public sealed partial class BallShootMain
         PlayOnce(menuInSound);
         ClearFirstEntry();
     }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        currentActiveCannon = null;
+    }
 }

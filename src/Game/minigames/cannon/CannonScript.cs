@@ -269,4 +269,12 @@ public sealed class CannonScript : Behaviour
             dot.EulerAngles = new Vector3(0f, 0f, MathF.Atan2(pVelocity.Y - t * Gravity3D, pVelocity.X) * RadToDeg);
         }
     }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        ball = null;
+    }
 }

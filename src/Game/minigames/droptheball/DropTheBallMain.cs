@@ -309,4 +309,12 @@ public sealed class DropTheBallMain : MiniGameController
 
     /// <summary>The video grants nothing in this game.</summary>
     public void DelayAddForWatchVideo() { }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        s_gameOverX = null;
+    }
 }

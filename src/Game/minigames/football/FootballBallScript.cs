@@ -111,4 +111,10 @@ public sealed class FootballBallScript : Behaviour
     {
         if (thisBody != null) thisBody.Velocity = Vector2.Zero;
     }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (thisBody?.Node == Node) thisBody = null;
+    }
 }

@@ -205,4 +205,13 @@ public sealed class FootballScript : MiniGameController
         goalBurst.Direction = where.X > 0 ? -Vector3.UnitX : Vector3.UnitX;
         goalBurst.Emit(goalBurst.MaxParticles);
     }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        s_ball = null;
+        s_score = null;
+    }
 }

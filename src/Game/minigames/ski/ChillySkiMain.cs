@@ -256,4 +256,10 @@ public sealed class ChillySkiMain : MiniGameController
         diamonds++;
         MiniGameFlow.SetNumber(s_diamodDisplay, diamonds);
     }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (s_diamodDisplay == diamondDisplay) s_diamodDisplay = null;
+    }
 }

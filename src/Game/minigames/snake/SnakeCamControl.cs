@@ -248,4 +248,12 @@ public sealed class SnakeCamControl : MiniGameController
         if (index == Scenes.Main) GoHome();
         else Runtime.LoadScene(index);
     }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        s_lifesDisplay = null;
+    }
 }

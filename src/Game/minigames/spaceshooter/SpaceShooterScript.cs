@@ -319,4 +319,10 @@ public sealed class SpaceShooterScript : MiniGameController
     {
         for (int i = 0; i < nodes.Count; i++) nodes[i].SetActive(active);
     }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 }

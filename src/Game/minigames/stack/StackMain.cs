@@ -249,4 +249,10 @@ public sealed class StackMain : MiniGameController
         watchVideoButton?.SetActive(false);
         watchVideoText?.SetActive(false);
     }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 }

@@ -396,4 +396,16 @@ public sealed class StickBridgeScript : MiniGameController
         string state = on ? WalkState : IdleState;
         if (playerAnimator.CurrentState != state && playerAnimator.HasState(state)) playerAnimator.Play(state);
     }
+
+    // The statics point into this scene: cleared with it, or the whole scene (and its art) stays until the next visit.
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        playerRB = null;
+        playerAnimator = null;
+        s_collectableDiamond = null;
+        s_stick = null;
+        s_player = null;
+    }
 }
