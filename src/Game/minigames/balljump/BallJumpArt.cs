@@ -24,11 +24,11 @@ public static class BallJumpArt
     public static readonly Color Obstacle = Palette.Pink;
     public static readonly Color ObstacleStripe = Palette.Grape;
 
-    private static VectorDrawing? _ball, _wall, _cloud, _emblem;
-    private static readonly Dictionary<(float, int), VectorDrawing> Spinners = new();
+    private static readonly Dictionary<(float, int), LooseArt<VectorDrawing>> Spinners = new();
 
     /// <summary>The ball: glossy orange plastic with a seam, like a toy bouncy ball.</summary>
-    public static VectorDrawing Ball => _ball ??= MakeBall();
+    public static VectorDrawing Ball => _ball.Value;
+    private static readonly LooseArt<VectorDrawing> _ball = new(MakeBall);
 
     private static VectorDrawing MakeBall()
     {
@@ -43,7 +43,8 @@ public static class BallJumpArt
     }
 
     /// <summary>One wall piece, 20 long and centred on its origin: a lime rail with seams, bolts and stripes.</summary>
-    public static VectorDrawing Wall => _wall ??= MakeWall();
+    public static VectorDrawing Wall => _wall.Value;
+    private static readonly LooseArt<VectorDrawing> _wall = new(MakeWall);
 
     private static VectorDrawing MakeWall()
     {
@@ -76,8 +77,14 @@ public static class BallJumpArt
     /// </summary>
     public static VectorDrawing Spinner(float armLength, int arms)
     {
-        if (Spinners.TryGetValue((armLength, arms), out var d)) return d;
-        d = new VectorDrawing();
+        if (!Spinners.TryGetValue((armLength, arms), out var art))
+            Spinners[(armLength, arms)] = art = new(() => MakeSpinner(armLength, arms));
+        return art.Value;
+    }
+
+    private static VectorDrawing MakeSpinner(float armLength, int arms)
+    {
+        var d = new VectorDrawing();
         float t = BarThickness;
         var shadow = new Vector2(0.06f, -0.09f);
         for (int pass = 0; pass < 2; pass++)
@@ -108,7 +115,6 @@ public static class BallJumpArt
             }
         d.Add(new CircleShape(Vector2.Zero, t * 0.75f) { Fill = ObstacleStripe, FillTop = ObstacleStripe.Shade(0.25f), Outline = Ink, OutlineWidth = Line });
         ToyShapes.Screw(d, Vector2.Zero, t * 0.32f);
-        Spinners[(armLength, arms)] = d;
         return d;
     }
 
@@ -120,7 +126,8 @@ public static class BallJumpArt
     public const float CloudHalfWidth = 1.1f;
 
     /// <summary>One soft cloud of size 1 around the origin.</summary>
-    public static VectorDrawing Cloud => _cloud ??= MakeCloud();
+    public static VectorDrawing Cloud => _cloud.Value;
+    private static readonly LooseArt<VectorDrawing> _cloud = new(MakeCloud);
 
     private static VectorDrawing MakeCloud()
     {
@@ -133,7 +140,8 @@ public static class BallJumpArt
     }
 
     /// <summary>The start menu's picture (unit box): the ball zig-zagging up past a spinning bar.</summary>
-    public static VectorDrawing Emblem => _emblem ??= MakeEmblem();
+    public static VectorDrawing Emblem => _emblem.Value;
+    private static readonly LooseArt<VectorDrawing> _emblem = new(MakeEmblem);
 
     private static VectorDrawing MakeEmblem()
     {

@@ -37,6 +37,8 @@ public static class BallJumpSceneBuilder
             OrthographicSize = OrthoSize, Background = BallJumpArt.SkyBottom, BackgroundTop = BallJumpArt.SkyTop,
         });
         var camNode = scene.CameraNode;
+        // The obstacle templates fetch their spinners on each spawn.
+        HeldArt.Keep(camNode, ObstacleKinds.Select(k => BallJumpArt.Spinner(k.Arm, k.Arms)).ToArray());
         var clouds = camNode.CreateChild("Clouds");
         clouds.LocalPosition = new Vector3(0, 0, 20);
         // Each cloud drifts across and comes round again out of sight; bigger ones are nearer and quicker.

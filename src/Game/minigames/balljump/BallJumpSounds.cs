@@ -4,11 +4,12 @@ using static ToyArcade.Game.Art.Synth;
 
 namespace ToyArcade.Game.Minigames.BallJump;
 
-/// <summary>Ball jump's synthesised clips, made once per process.</summary>
+/// <summary>Ball jump's synthesised clips, made when the scene is built and kept while it holds them.</summary>
 public static class BallJumpSounds
 {
     /// <summary>A tap: a springy upward boing.</summary>
-    public static AudioClip Tap => ClipCache.Get("jumpTap", () =>
+    public static AudioClip Tap => _tap.Value;
+    private static readonly LooseArt<AudioClip> _tap = LooseArt.Clip("jumpTap", () =>
     {
         var boing = LowPass(Envelope(Tone(Wave.Square, 260, 620, 0.12f, 0.3f), 0.002f, 2f), 3000, 1500);
         var body = Envelope(Tone(Wave.Sine, 180, 420, 0.1f), 0.002f, 2f);
@@ -16,7 +17,8 @@ public static class BallJumpSounds
     });
 
     /// <summary>The ball bounces off a wall: a rubbery knock.</summary>
-    public static AudioClip WallHit => ClipCache.Get("jumpWall", () =>
+    public static AudioClip WallHit => _wallHit.Value;
+    private static readonly LooseArt<AudioClip> _wallHit = LooseArt.Clip("jumpWall", () =>
     {
         var knock = Thump(240, 120, 0.09f, 1f, 3f);
         var tick = LowPass(Envelope(Noise(0.012f, 41), 0.0005f, 4f), 4000, 2000);
@@ -24,7 +26,8 @@ public static class BallJumpSounds
     });
 
     /// <summary>The ball hits an obstacle: a crunch and a falling whistle.</summary>
-    public static AudioClip GameOver => ClipCache.Get("jumpGameOver", () =>
+    public static AudioClip GameOver => _gameOver.Value;
+    private static readonly LooseArt<AudioClip> _gameOver = LooseArt.Clip("jumpGameOver", () =>
     {
         var crunch = LowPass(Envelope(Noise(0.18f, 57), 0.001f, 2.5f), 3500, 500);
         var fall = LowPass(Envelope(Tone(Wave.Square, 660, 110, 0.8f, 0.4f), 0.01f, 1.3f), 2200, 600);
@@ -34,7 +37,8 @@ public static class BallJumpSounds
     });
 
     /// <summary>The menu comes in: an airy swish with a chime.</summary>
-    public static AudioClip MenuIn => ClipCache.Get("jumpMenuIn", () =>
+    public static AudioClip MenuIn => _menuIn.Value;
+    private static readonly LooseArt<AudioClip> _menuIn = LooseArt.Clip("jumpMenuIn", () =>
     {
         var swish = Envelope(LowPass(Noise(0.3f, 9), 700, 5200), 0.12f, 2f);
         var chime = Envelope(Tone(Wave.Sine, 1760f, 1760f, 0.25f), 0.003f, 3f);
@@ -42,7 +46,8 @@ public static class BallJumpSounds
     });
 
     /// <summary>The background loop: a sunny chiptune at 126 bpm in G major.</summary>
-    public static AudioClip Music => ClipCache.Get("jumpMusic", () =>
+    public static AudioClip Music => _music.Value;
+    private static readonly LooseArt<AudioClip> _music = LooseArt.Clip("jumpMusic", () =>
     {
         const float bpm = 126f;
         var lead = new (int, float)[]

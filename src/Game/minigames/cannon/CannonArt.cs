@@ -34,7 +34,6 @@ public static class CannonArt
     public static readonly Color WallColor = Palette.Grape;
 
     private static readonly Dictionary<int, VectorDrawing> Barrels = new();
-    private static VectorDrawing? _stand, _ball, _dot, _flash, _wallLeft, _wallRight, _pattern, _clouds, _spikes, _emblem;
 
     /// <summary>Barrel colours of the two cannons (body, bands, hub).</summary>
     public static (Color Body, Color Band, Color Hub) Scheme(int cannon) => cannon == 0
@@ -72,7 +71,8 @@ public static class CannonArt
     }
 
     /// <summary>The little wheeled carriage under the pivot; it never turns.</summary>
-    public static VectorDrawing Stand => _stand ??= MakeStand();
+    public static VectorDrawing Stand => _stand.Value;
+    private static readonly LooseArt<VectorDrawing> _stand = new(MakeStand);
 
     private static VectorDrawing MakeStand()
     {
@@ -89,24 +89,29 @@ public static class CannonArt
     }
 
     /// <summary>The cannonball: dark iron with a bright shine.</summary>
-    public static VectorDrawing Ball => _ball ??= new VectorDrawing()
+    public static VectorDrawing Ball => _ball.Value;
+    private static readonly LooseArt<VectorDrawing> _ball = new(() => new VectorDrawing()
         .Add(new CircleShape(new Vector2(0.03f, -0.04f), BallRadius) { Fill = Palette.Shadow })
         .Add(new CircleShape(Vector2.Zero, BallRadius) { Fill = Palette.Night, FillTop = Palette.Steel.Shade(-0.25f), Outline = Ink, OutlineWidth = Line })
         .Add(new CircleShape(new Vector2(-0.07f, 0.07f), 0.06f) { Fill = Palette.Highlight.WithAlpha(0.85f) })
-        .Add(new CircleShape(new Vector2(0.08f, -0.09f), 0.025f) { Fill = Palette.Highlight.WithAlpha(0.4f) });
+        .Add(new CircleShape(new Vector2(0.08f, -0.09f), 0.025f) { Fill = Palette.Highlight.WithAlpha(0.4f) }));
 
     /// <summary>One dot of the flight line: a short pill along the flight.</summary>
-    public static VectorDrawing Dot => _dot ??= new VectorDrawing()
+    public static VectorDrawing Dot => _dot.Value;
+    private static readonly LooseArt<VectorDrawing> _dot = new(() => new VectorDrawing()
         .Add(new RoundedRectShape(new Vector2(0.02f, -0.03f), new Vector2(0.34f, 0.2f), 0.1f) { Fill = Palette.Shadow })
         .Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.34f, 0.2f), 0.1f) { Fill = Palette.Sunflower, FillTop = Palette.Highlight, Outline = Ink, OutlineWidth = Line })
-        .Add(new RoundedRectShape(new Vector2(-0.02f, 0.04f), new Vector2(0.16f, 0.05f), 0.025f) { Fill = Palette.Highlight.WithAlpha(0.8f) });
+        .Add(new RoundedRectShape(new Vector2(-0.02f, 0.04f), new Vector2(0.16f, 0.05f), 0.025f) { Fill = Palette.Highlight.WithAlpha(0.8f) }));
 
     /// <summary>The muzzle flash: a yellow-white star with an orange rim.</summary>
-    public static VectorDrawing Flash => _flash ??= ToyShapes.Star(new VectorDrawing(), new Vector2(0.3f, 0f), 0.5f, 0.24f, 8, Palette.Orange, Palette.Highlight);
+    public static VectorDrawing Flash => _flash.Value;
+    private static readonly LooseArt<VectorDrawing> _flash = new(() => ToyShapes.Star(new VectorDrawing(), new Vector2(0.3f, 0f), 0.5f, 0.24f, 8, Palette.Orange, Palette.Highlight));
 
     /// <summary>A wall piece of the shaft, bricks of plastic, its inner face towards +x (left wall) or -x (right wall).</summary>
-    public static VectorDrawing WallLeft => _wallLeft ??= MakeWall(1f);
-    public static VectorDrawing WallRight => _wallRight ??= MakeWall(-1f);
+    public static VectorDrawing WallLeft => _wallLeft.Value;
+    private static readonly LooseArt<VectorDrawing> _wallLeft = new(() => MakeWall(1f));
+    public static VectorDrawing WallRight => _wallRight.Value;
+    private static readonly LooseArt<VectorDrawing> _wallRight = new(() => MakeWall(-1f));
 
     private static VectorDrawing MakeWall(float inward)
     {
@@ -129,7 +134,8 @@ public static class CannonArt
     }
 
     /// <summary>A faint dot lattice over the sky, two repeats tall, that scrolls with the climb.</summary>
-    public static VectorDrawing Pattern => _pattern ??= MakePattern();
+    public static VectorDrawing Pattern => _pattern.Value;
+    private static readonly LooseArt<VectorDrawing> _pattern = new(MakePattern);
 
     private static VectorDrawing MakePattern()
     {
@@ -148,7 +154,8 @@ public static class CannonArt
     }
 
     /// <summary>Soft clouds that drift across the shaft behind everything.</summary>
-    public static VectorDrawing Clouds => _clouds ??= MakeClouds();
+    public static VectorDrawing Clouds => _clouds.Value;
+    private static readonly LooseArt<VectorDrawing> _clouds = new(MakeClouds);
 
     private static VectorDrawing MakeClouds()
     {
@@ -168,7 +175,8 @@ public static class CannonArt
     }
 
     /// <summary>Spikes along the bottom of the view: where a missed ball ends.</summary>
-    public static VectorDrawing Spikes => _spikes ??= MakeSpikes();
+    public static VectorDrawing Spikes => _spikes.Value;
+    private static readonly LooseArt<VectorDrawing> _spikes = new(MakeSpikes);
 
     private static VectorDrawing MakeSpikes()
     {
@@ -181,7 +189,8 @@ public static class CannonArt
     }
 
     /// <summary>The start menu's picture: two cannons and a ball on its arc between them.</summary>
-    public static VectorDrawing Emblem => _emblem ??= MakeEmblem();
+    public static VectorDrawing Emblem => _emblem.Value;
+    private static readonly LooseArt<VectorDrawing> _emblem = new(MakeEmblem);
 
     private static VectorDrawing MakeEmblem()
     {

@@ -42,6 +42,8 @@ public static class CannonSceneBuilder
             OrthographicSize = ortho, Background = CannonArt.SkyBottom, BackgroundTop = CannonArt.SkyTop,
         });
         var camNode = scene.CameraNode;
+        // Each shot is a template spawn that fetches the ball.
+        HeldArt.Keep(camNode, CannonArt.Ball);
 
         var pattern = camNode.CreateChild("Pattern");
         Sprite(pattern, CannonArt.Pattern, -30);

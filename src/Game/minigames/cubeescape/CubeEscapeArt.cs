@@ -16,7 +16,9 @@ public static class CubeEscapeArt
     public static readonly Color TrackColor = Palette.Cream;
     public static readonly Color SquareColor = Palette.Orange;
 
-    private static VectorDrawing? _unit, _square, _burst, _dots, _gem, _icon, _chunk;
+    // The hub shows the icon for the session; the dots are made for the first size asked (the scene asks for one).
+    private static VectorDrawing? _icon;
+    private static LooseArt<VectorDrawing>? _dots;
 
     /// <summary>
     /// Deep toy colours the sky walks through, one cycle every forty seconds, ending where it starts. Dark
@@ -27,11 +29,13 @@ public static class CubeEscapeArt
         (0.6f, Color.Hex("#17615A")), (0.8f, Color.Hex("#7A3A1E")), (1f, Color.Hex("#3A2A7A")));
 
     /// <summary>A plain unit square: tinted into a track's fill, border and shadow.</summary>
-    public static VectorDrawing Unit => _unit ??= new VectorDrawing()
-        .Add(new RoundedRectShape(Vector2.Zero, Vector2.One, 0) { Fill = Color.White });
+    public static VectorDrawing Unit => _unit.Value;
+    private static readonly LooseArt<VectorDrawing> _unit = new(() => new VectorDrawing()
+        .Add(new RoundedRectShape(Vector2.Zero, Vector2.One, 0) { Fill = Color.White }));
 
     /// <summary>The player: a chunky toy block with a face, looking the way it slides.</summary>
-    public static VectorDrawing Square => _square ??= MakeSquare();
+    public static VectorDrawing Square => _square.Value;
+    private static readonly LooseArt<VectorDrawing> _square = new(MakeSquare);
 
     private static VectorDrawing MakeSquare()
     {
@@ -73,12 +77,14 @@ public static class CubeEscapeArt
     }
 
     /// <summary>A piece cut off the square: the block's plastic, no face.</summary>
-    public static VectorDrawing Chunk => _chunk ??= new VectorDrawing()
+    public static VectorDrawing Chunk => _chunk.Value;
+    private static readonly LooseArt<VectorDrawing> _chunk = new(() => new VectorDrawing()
         .Add(new RoundedRectShape(Vector2.Zero, new Vector2(0.96f, 0.96f), 0.12f)
-        { Fill = SquareColor.Shade(-0.12f), FillTop = SquareColor.Shade(0.12f), Outline = Ink, OutlineWidth = 0.08f });
+        { Fill = SquareColor.Shade(-0.12f), FillTop = SquareColor.Shade(0.12f), Outline = Ink, OutlineWidth = 0.08f }));
 
     /// <summary>The burst of a perfect turn around the square.</summary>
-    public static VectorDrawing Burst => _burst ??= MakeBurst();
+    public static VectorDrawing Burst => _burst.Value;
+    private static readonly LooseArt<VectorDrawing> _burst = new(MakeBurst);
 
     private static VectorDrawing MakeBurst()
     {
@@ -88,7 +94,8 @@ public static class CubeEscapeArt
     }
 
     /// <summary>The diamond lying on a track, with a soft glow.</summary>
-    public static VectorDrawing Gem => _gem ??= MakeGem();
+    public static VectorDrawing Gem => _gem.Value;
+    private static readonly LooseArt<VectorDrawing> _gem = new(MakeGem);
 
     private static VectorDrawing MakeGem()
     {
@@ -99,9 +106,10 @@ public static class CubeEscapeArt
     }
 
     /// <summary>A field of faint rounded squares that drifts behind the tracks.</summary>
-    public static VectorDrawing Dots(float halfSize, float spacing)
+    public static VectorDrawing Dots(float halfSize, float spacing) => (_dots ??= new(() => MakeDots(halfSize, spacing))).Value;
+
+    private static VectorDrawing MakeDots(float halfSize, float spacing)
     {
-        if (_dots != null) return _dots;
         var d = new VectorDrawing();
         var c = Palette.Highlight.WithAlpha(0.07f);
         int row = 0;
@@ -111,6 +119,6 @@ public static class CubeEscapeArt
             for (float x = -halfSize + shift; x <= halfSize; x += spacing)
                 d.Add(new RoundedRectShape(new Vector2(x, y), new Vector2(0.34f, 0.34f), 0.08f) { Fill = c });
         }
-        return _dots = d;
+        return d;
     }
 }

@@ -35,6 +35,8 @@ public static class CubeEscapeSceneBuilder
             Music = CubeEscapeSounds.Music, OrthographicSize = OrthoSize, Background = gradient.Evaluate(0),
         });
         var camNode = scene.CameraNode;
+        // Each track is a template spawn that fetches the square.
+        HeldArt.Keep(camNode, CubeEscapeArt.Unit);
         // The camera rides on the square: its trigger is what touches the diamonds.
         camNode.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 0.2f), IsTrigger = true });
 

@@ -4,26 +4,33 @@ using static ToyArcade.Game.Art.Synth;
 
 namespace ToyArcade.Game.Minigames.CubeEscape;
 
-/// <summary>Cube escape's clips, synthesised once per process.</summary>
+/// <summary>Cube escape's clips, synthesised when the scene is built and kept while it holds them.</summary>
 public static class CubeEscapeSounds
 {
     /// <summary>Every tap: a short bright plastic blip.</summary>
-    public static AudioClip Tap => ClipCache.Get("playerTapSound", MakeTap);
+    public static AudioClip Tap => _tap.Value;
+    private static readonly LooseArt<AudioClip> _tap = LooseArt.Clip("playerTapSound", MakeTap);
 
     /// <summary>A turn that cuts the square: a quick slice swish with a snap at its end.</summary>
-    public static AudioClip CutOff => ClipCache.Get("cutOffSound", MakeCutOff);
+    public static AudioClip CutOff => _cutOff.Value;
+    private static readonly LooseArt<AudioClip> _cutOff = LooseArt.Clip("cutOffSound", MakeCutOff);
 
     /// <summary>A perfect turn: a rising sparkle arpeggio.</summary>
-    public static AudioClip Perfect => ClipCache.Get("cubeRightInCenter", MakePerfect);
+    public static AudioClip Perfect => _perfect.Value;
+    private static readonly LooseArt<AudioClip> _perfect = LooseArt.Clip("cubeRightInCenter", MakePerfect);
 
-    public static AudioClip Diamond => ClipCache.Get("diamondCollectedSound", MakeDiamond);
+    public static AudioClip Diamond => _diamond.Value;
+    private static readonly LooseArt<AudioClip> _diamond = LooseArt.Clip("diamondCollectedSound", MakeDiamond);
 
-    public static AudioClip GameOver => ClipCache.Get("cubeGameOver", MakeGameOver);
+    public static AudioClip GameOver => _gameOver.Value;
+    private static readonly LooseArt<AudioClip> _gameOver = LooseArt.Clip("cubeGameOver", MakeGameOver);
 
-    public static AudioClip MenuIn => ClipCache.Get("cubeMenuIn", MakeMenuIn);
+    public static AudioClip MenuIn => _menuIn.Value;
+    private static readonly LooseArt<AudioClip> _menuIn = LooseArt.Clip("cubeMenuIn", MakeMenuIn);
 
     /// <summary>The loop: a driving minor-key chiptune at 124 bpm.</summary>
-    public static AudioClip Music => ClipCache.Get("cubeMusic", MakeMusic);
+    public static AudioClip Music => _music.Value;
+    private static readonly LooseArt<AudioClip> _music = LooseArt.Clip("cubeMusic", MakeMusic);
 
     private static float[] MakeTap()
     {

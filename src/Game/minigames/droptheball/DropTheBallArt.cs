@@ -37,11 +37,12 @@ public static class DropTheBallArt
 
     public static Color LivesColor(int lives) => ByLives[Math.Clamp(lives, 0, ByLives.Length - 1)];
 
-    private static VectorDrawing? _ball, _gem, _pearl, _arrow, _drag, _cross, _frame, _floor, _emblem;
-    private static Image? _backdrop;
+    // Made for the first columns asked; the board has one set.
+    private static LooseArt<VectorDrawing>? _floor;
 
     /// <summary>A numbered ball in light greys, so the colour of its lives tints it.</summary>
-    public static VectorDrawing NumberedBall => _ball ??= MakeNumberedBall();
+    public static VectorDrawing NumberedBall => _ball.Value;
+    private static readonly LooseArt<VectorDrawing> _ball = new(MakeNumberedBall);
 
     private static VectorDrawing MakeNumberedBall()
     {
@@ -56,7 +57,8 @@ public static class DropTheBallArt
     }
 
     /// <summary>The gem ball: a cream ball in a sky-blue ring with a diamond set on top.</summary>
-    public static VectorDrawing GemBall => _gem ??= MakeGemBall();
+    public static VectorDrawing GemBall => _gem.Value;
+    private static readonly LooseArt<VectorDrawing> _gem = new(MakeGemBall);
 
     private static VectorDrawing MakeGemBall()
     {
@@ -88,7 +90,8 @@ public static class DropTheBallArt
     }
 
     /// <summary>The dropped ball: a white pearl with a pink band.</summary>
-    public static VectorDrawing Pearl => _pearl ??= MakePearl();
+    public static VectorDrawing Pearl => _pearl.Value;
+    private static readonly LooseArt<VectorDrawing> _pearl = new(MakePearl);
 
     private static VectorDrawing MakePearl()
     {
@@ -102,7 +105,8 @@ public static class DropTheBallArt
     }
 
     /// <summary>The aiming arrow, drawn pointing down from the ball: a dotted line ending in a chunky head.</summary>
-    public static VectorDrawing Arrow => _arrow ??= MakeArrow();
+    public static VectorDrawing Arrow => _arrow.Value;
+    private static readonly LooseArt<VectorDrawing> _arrow = new(MakeArrow);
 
     private static VectorDrawing MakeArrow()
     {
@@ -120,12 +124,14 @@ public static class DropTheBallArt
     }
 
     /// <summary>The marker under the finger while aiming.</summary>
-    public static VectorDrawing DragMarker => _drag ??= new VectorDrawing()
+    public static VectorDrawing DragMarker => _drag.Value;
+    private static readonly LooseArt<VectorDrawing> _drag = new(() => new VectorDrawing()
         .Add(new ArcShape(Vector2.Zero, 0.2f, 0.27f, 0, 360) { Fill = Palette.Sunflower.WithAlpha(0.85f), Outline = Ink, OutlineWidth = Line * 0.5f })
-        .Add(new CircleShape(Vector2.Zero, 0.06f) { Fill = Palette.Sunflower });
+        .Add(new CircleShape(Vector2.Zero, 0.06f) { Fill = Palette.Sunflower }));
 
     /// <summary>The cross over the ball that rose past the top line.</summary>
-    public static VectorDrawing Cross => _cross ??= MakeCross();
+    public static VectorDrawing Cross => _cross.Value;
+    private static readonly LooseArt<VectorDrawing> _cross = new(MakeCross);
 
     private static VectorDrawing MakeCross()
     {
@@ -149,7 +155,8 @@ public static class DropTheBallArt
     }
 
     /// <summary>The board's frame: side rails with screws, the ceiling bar and the dashed top line.</summary>
-    public static VectorDrawing Frame => _frame ??= MakeFrame();
+    public static VectorDrawing Frame => _frame.Value;
+    private static readonly LooseArt<VectorDrawing> _frame = new(MakeFrame);
 
     private static VectorDrawing MakeFrame()
     {
@@ -179,7 +186,7 @@ public static class DropTheBallArt
     }
 
     /// <summary>The floor tray, drawn over the balls so they come up out of it, with a slot under each column.</summary>
-    public static VectorDrawing FloorTray(float[] columns) => _floor ??= MakeFloor(columns);
+    public static VectorDrawing FloorTray(float[] columns) => (_floor ??= new(() => MakeFloor(columns))).Value;
 
     private static VectorDrawing MakeFloor(float[] columns)
     {
@@ -196,13 +203,15 @@ public static class DropTheBallArt
     public const int BackdropCellsX = 5, BackdropCellsY = 10;
 
     /// <summary>The backdrop's faint dots and rings in staggered rows, as one seamless tile.</summary>
-    public static Image Backdrop => _backdrop ??= PatternTile.Render(BackdropCellsX, BackdropCellsY, 96, stagger: true,
+    public static Image Backdrop => _backdrop.Value;
+    private static readonly LooseArt<Image> _backdrop = new(() => PatternTile.Render(BackdropCellsX, BackdropCellsY, 96, stagger: true,
         (col, row) => (row * 2 + col * 3) % 5 == 0
             ? new PatternTile.Mark(Palette.Sky.WithAlpha(0.07f), 0.15f / BackdropTile, 0.1f / BackdropTile)
-            : new PatternTile.Mark(Palette.Highlight.WithAlpha(0.06f), 0.07f / BackdropTile));
+            : new PatternTile.Mark(Palette.Highlight.WithAlpha(0.06f), 0.07f / BackdropTile)));
 
     /// <summary>The start menu's picture: a pearl dropping towards numbered balls, one of them a gem.</summary>
-    public static VectorDrawing Emblem => _emblem ??= MakeEmblem();
+    public static VectorDrawing Emblem => _emblem.Value;
+    private static readonly LooseArt<VectorDrawing> _emblem = new(MakeEmblem);
 
     private static VectorDrawing MakeEmblem()
     {

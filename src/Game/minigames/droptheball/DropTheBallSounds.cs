@@ -4,11 +4,12 @@ using static ToyArcade.Game.Art.Synth;
 
 namespace ToyArcade.Game.Minigames.DropTheBall;
 
-/// <summary>Drop-the-ball's synthesised clips, made once per process.</summary>
+/// <summary>Drop-the-ball's synthesised clips, made when the scene is built and kept while it holds them.</summary>
 public static class DropTheBallSounds
 {
     /// <summary>The pearl knocks a ball: a bright hollow plastic tock.</summary>
-    public static AudioClip Collision => ClipCache.Get("dropCollision", () =>
+    public static AudioClip Collision => _collision.Value;
+    private static readonly LooseArt<AudioClip> _collision = LooseArt.Clip("dropCollision", () =>
     {
         var knock = Envelope(Tone(Wave.Sine, 900, 620, 0.09f), 0.001f, 5f);
         var body = Envelope(Tone(Wave.Triangle, 330, 260, 0.07f), 0.001f, 4f);
@@ -17,7 +18,8 @@ public static class DropTheBallSounds
     });
 
     /// <summary>The ball is let go: a short airy whoosh over a soft pop.</summary>
-    public static AudioClip Shot => ClipCache.Get("dropShot", () =>
+    public static AudioClip Shot => _shot.Value;
+    private static readonly LooseArt<AudioClip> _shot = LooseArt.Clip("dropShot", () =>
     {
         var whoosh = Envelope(LowPass(Noise(0.16f, 17), 5500, 900), 0.01f, 2.2f);
         var pop = Envelope(Tone(Wave.Sine, 520, 300, 0.06f), 0.001f, 3f);
@@ -25,7 +27,8 @@ public static class DropTheBallSounds
     });
 
     /// <summary>A ball bursts: a soft pop with a falling squeak.</summary>
-    public static AudioClip Explosion => ClipCache.Get("dropExplosion", () =>
+    public static AudioClip Explosion => _explosion.Value;
+    private static readonly LooseArt<AudioClip> _explosion = LooseArt.Clip("dropExplosion", () =>
     {
         var pop = LowPass(Envelope(Noise(0.16f, 33), 0.001f, 3f), 4500, 600);
         var squeak = Envelope(Tone(Wave.Square, 700, 180, 0.14f, 0.3f), 0.002f, 2f);
@@ -34,7 +37,8 @@ public static class DropTheBallSounds
     });
 
     /// <summary>A point: a quick rising three-note arpeggio.</summary>
-    public static AudioClip PointWon => ClipCache.Get("dropPoint", () =>
+    public static AudioClip PointWon => _pointWon.Value;
+    private static readonly LooseArt<AudioClip> _pointWon = LooseArt.Clip("dropPoint", () =>
     {
         float[] notes = { 784f, 988f, 1175f };
         var b = Buffer(0.28f);
@@ -44,7 +48,8 @@ public static class DropTheBallSounds
     });
 
     /// <summary>A diamond: a bright bell chime with a shimmer on top.</summary>
-    public static AudioClip DiamondWon => ClipCache.Get("dropDiamond", () =>
+    public static AudioClip DiamondWon => _diamondWon.Value;
+    private static readonly LooseArt<AudioClip> _diamondWon = LooseArt.Clip("dropDiamond", () =>
     {
         var b = Buffer(0.7f);
         (float F, float At)[] bells = { (1568f, 0f), (2093f, 0.07f), (2637f, 0.14f), (3136f, 0.21f) };
@@ -57,7 +62,8 @@ public static class DropTheBallSounds
     });
 
     /// <summary>The run is over: a low descending phrase that sinks at the end.</summary>
-    public static AudioClip GameOver => ClipCache.Get("dropGameOver", () =>
+    public static AudioClip GameOver => _gameOver.Value;
+    private static readonly LooseArt<AudioClip> _gameOver = LooseArt.Clip("dropGameOver", () =>
     {
         var b = Buffer(1.3f);
         (float F, float At, float Len)[] phrase = { (440f, 0f, 0.18f), (349.2f, 0.2f, 0.18f), (293.7f, 0.4f, 0.18f), (220f, 0.62f, 0.6f) };
@@ -71,7 +77,8 @@ public static class DropTheBallSounds
     });
 
     /// <summary>The menu comes in: a soft upward swish and a small chime.</summary>
-    public static AudioClip MenuIn => ClipCache.Get("dropMenuIn", () =>
+    public static AudioClip MenuIn => _menuIn.Value;
+    private static readonly LooseArt<AudioClip> _menuIn = LooseArt.Clip("dropMenuIn", () =>
     {
         var swish = Envelope(LowPass(Noise(0.3f, 8), 500, 5000), 0.14f, 2f);
         var chime = Envelope(Tone(Wave.Sine, 1319f, 1319f, 0.3f), 0.003f, 3f);
@@ -79,7 +86,8 @@ public static class DropTheBallSounds
     });
 
     /// <summary>The background loop: a bouncy chiptune at 120 bpm in A minor.</summary>
-    public static AudioClip Music => ClipCache.Get("dropMusic", () =>
+    public static AudioClip Music => _music.Value;
+    private static readonly LooseArt<AudioClip> _music = LooseArt.Clip("dropMusic", () =>
     {
         const float bpm = 120f;
         var lead = new (int, float)[]

@@ -23,12 +23,9 @@ public static class EatingArt
     public static readonly Color BackBottom = Color.Hex("#FFB36B");
     public static readonly Color BackTop = Color.Hex("#FFE3A3");
 
-    private static VectorDrawing[]? _foods;
-    private static VectorDrawing? _monster, _jaw, _belt, _tray, _clock, _crumb;
-    private static Image? _wallpaper;
-
     /// <summary>The foods by kind, in the order of <see cref="EatingMiniGameScript.FoodNames"/>.</summary>
-    public static VectorDrawing[] Foods => _foods ??= new[] { Apple(), Banana(), Burger(), Donut(), Pie() };
+    public static VectorDrawing[] Foods => _foods.Value;
+    private static readonly LooseArt<VectorDrawing[]> _foods = new(() => new[] { Apple(), Banana(), Burger(), Donut(), Pie() });
 
     private static Shape Fill(Shape s, Color c, float lighten = 0.2f) =>
         s with { Fill = c, FillTop = c.Shade(lighten), Outline = Ink, OutlineWidth = W };
@@ -153,7 +150,8 @@ public static class EatingArt
     }
 
     /// <summary>The monster's head, mouth open to the right; its lower jaw is a separate piece.</summary>
-    public static VectorDrawing MonsterHead => _monster ??= MakeMonster();
+    public static VectorDrawing MonsterHead => _monster.Value;
+    private static readonly LooseArt<VectorDrawing> _monster = new(MakeMonster);
 
     private static VectorDrawing MakeMonster()
     {
@@ -180,7 +178,8 @@ public static class EatingArt
     }
 
     /// <summary>The lower jaw: a chin in the head's colour with two teeth pointing up.</summary>
-    public static VectorDrawing Jaw => _jaw ??= MakeJaw();
+    public static VectorDrawing Jaw => _jaw.Value;
+    private static readonly LooseArt<VectorDrawing> _jaw = new(MakeJaw);
 
     private static VectorDrawing MakeJaw()
     {
@@ -198,7 +197,8 @@ public static class EatingArt
     }
 
     /// <summary>The conveyor the queue stands on, in a 4:1 box with rollers along it.</summary>
-    public static VectorDrawing Belt => _belt ??= MakeBelt();
+    public static VectorDrawing Belt => _belt.Value;
+    private static readonly LooseArt<VectorDrawing> _belt = new(MakeBelt);
 
     private static VectorDrawing MakeBelt()
     {
@@ -215,22 +215,26 @@ public static class EatingArt
     public static readonly Color[] FoodColors = { AppleRed, Palette.Sunflower, Bun, Palette.Pink, Palette.Orange };
 
     /// <summary>A crumb: a small rounded chunk, white so a tint colours it.</summary>
-    public static VectorDrawing Crumb => _crumb ??= new VectorDrawing()
+    public static VectorDrawing Crumb => _crumb.Value;
+    private static readonly LooseArt<VectorDrawing> _crumb = new(() => new VectorDrawing()
         .Add(new PolygonShape(new[] { new Vector2(-0.4f, -0.3f), new Vector2(0.1f, -0.45f), new Vector2(0.45f, 0f), new Vector2(0.2f, 0.4f), new Vector2(-0.35f, 0.3f) })
-        { Fill = Color.White, Outline = Ink, OutlineWidth = 0.12f });
+        { Fill = Color.White, Outline = Ink, OutlineWidth = 0.12f }));
 
     /// <summary>The front place of the queue: a round tray the next food sits on.</summary>
-    public static VectorDrawing Tray => _tray ??= new VectorDrawing()
+    public static VectorDrawing Tray => _tray.Value;
+    private static readonly LooseArt<VectorDrawing> _tray = new(() => new VectorDrawing()
         .Add(new CircleShape(Vector2.Zero, 0.5f) { Fill = Palette.Sunflower.WithAlpha(0.35f) })
-        .Add(new CircleShape(Vector2.Zero, 0.44f) { Fill = Palette.Highlight.WithAlpha(0.85f), Outline = Palette.Sunflower, OutlineWidth = 0.04f });
+        .Add(new CircleShape(Vector2.Zero, 0.44f) { Fill = Palette.Highlight.WithAlpha(0.85f), Outline = Palette.Sunflower, OutlineWidth = 0.04f }));
 
-    public static VectorDrawing Clock => _clock ??= new VectorDrawing()
+    public static VectorDrawing Clock => _clock.Value;
+    private static readonly LooseArt<VectorDrawing> _clock = new(() => new VectorDrawing()
         .Add(new CircleShape(Vector2.Zero, 0.42f) { Fill = Palette.Highlight, Outline = Ink, OutlineWidth = 0.07f })
-        .Add(new PolylineShape(new[] { new Vector2(0, 0.26f), Vector2.Zero, new Vector2(0.18f, -0.1f) }, 0.08f) { Fill = Ink });
+        .Add(new PolylineShape(new[] { new Vector2(0, 0.26f), Vector2.Zero, new Vector2(0.18f, -0.1f) }, 0.08f) { Fill = Ink }));
 
     /// <summary>The back wall's soft dots in staggered rows, one pattern step across and two up: a seamless tile.</summary>
-    public static Image WallpaperTile => _wallpaper ??= PatternTile.Render(1, 2, 128, stagger: true,
-        (_, _) => new PatternTile.Mark(Palette.Highlight.WithAlpha(0.3f), 0.09f));
+    public static Image WallpaperTile => _wallpaper.Value;
+    private static readonly LooseArt<Image> _wallpaper = new(() => PatternTile.Render(1, 2, 128, stagger: true,
+        (_, _) => new PatternTile.Mark(Palette.Highlight.WithAlpha(0.3f), 0.09f)));
 
     /// <summary>Timer colour by fill: lime when full, sunflower at half, hot pink near the end.</summary>
     public static ColorGradient TimerGradient() => new((0f, Palette.Pink), (0.25f, Palette.Orange), (0.5f, Palette.Sunflower), (1f, Palette.Lime));

@@ -32,6 +32,8 @@ public static class EatingSceneBuilder
             Background = EatingArt.BackBottom, BackgroundTop = EatingArt.BackTop,
         });
         var camNode = stage.CameraNode;
+        // The food templates fetch their drawings on each spawn.
+        HeldArt.Keep(camNode, EatingArt.Foods);
         var wall = ScrollingBackdrop.Build(camNode, "Wallpaper", EatingArt.WallpaperTile, new Vector2(1, 2) * PatternStep,
             new Vector2(stage.Camera.HalfWidth, OrthoSize) * 2, new Vector2(0.3f, 0f), -50);
         wall.LocalPosition = new Vector3(0, 0, 20);
@@ -173,9 +175,10 @@ public static class EatingSceneBuilder
         var names = EatingMiniGameScript.FoodNames;
         for (int i = 0; i < names.Length; i++)
         {
-            var drawing = EatingArt.Foods[i];
+            // The runtime keeps templates past the scene: fetched on each spawn, not captured.
+            int food = i;
             rt.Templates.Register(FoodTemplate(names[i]), root =>
-                root.AddComponent(new UiImage { Drawing = drawing, Size = new Vector2(FoodSize, FoodSize) }));
+                root.AddComponent(new UiImage { Drawing = EatingArt.Foods[food], Size = new Vector2(FoodSize, FoodSize) }));
         }
     }
 

@@ -32,9 +32,8 @@ public static class FootballArt
     public const float StrikerRadius = 0.6f;
     public const float BallRadius = 0.35f;
 
-    private static VectorDrawing? _pitch, _rim, _goalRight, _striker1, _striker2, _ball, _stands, _flag1, _flag2;
-
-    public static VectorDrawing Pitch => _pitch ??= MakePitch();
+    public static VectorDrawing Pitch => _pitch.Value;
+    private static readonly LooseArt<VectorDrawing> _pitch = new(MakePitch);
 
     private static VectorDrawing MakePitch()
     {
@@ -76,7 +75,8 @@ public static class FootballArt
     }
 
     /// <summary>The plastic rim around the pitch with the goal mouths left open, screws at the corners.</summary>
-    public static VectorDrawing Rim => _rim ??= MakeRim();
+    public static VectorDrawing Rim => _rim.Value;
+    private static readonly LooseArt<VectorDrawing> _rim = new(MakeRim);
 
     private static VectorDrawing MakeRim()
     {
@@ -105,7 +105,8 @@ public static class FootballArt
     }
 
     /// <summary>The right goal: posts, a netted pocket and its back bar; the left goal is the same picture flipped.</summary>
-    public static VectorDrawing Goal => _goalRight ??= MakeGoal();
+    public static VectorDrawing Goal => _goalRight.Value;
+    private static readonly LooseArt<VectorDrawing> _goalRight = new(MakeGoal);
 
     private static VectorDrawing MakeGoal()
     {
@@ -133,8 +134,10 @@ public static class FootballArt
         return d;
     }
 
-    public static VectorDrawing StrikerYellow => _striker2 ??= MakeStriker(Yellow, Palette.Orange);
-    public static VectorDrawing StrikerBlue => _striker1 ??= MakeStriker(Blue, Palette.Grape);
+    public static VectorDrawing StrikerYellow => _striker2.Value;
+    private static readonly LooseArt<VectorDrawing> _striker2 = new(() => MakeStriker(Yellow, Palette.Orange));
+    public static VectorDrawing StrikerBlue => _striker1.Value;
+    private static readonly LooseArt<VectorDrawing> _striker1 = new(() => MakeStriker(Blue, Palette.Grape));
 
     /// <summary>A table striker from above: a round plastic base, shoulders in the kit colour, a head, looking along +x.</summary>
     private static VectorDrawing MakeStriker(Color kit, Color trim)
@@ -158,7 +161,8 @@ public static class FootballArt
     }
 
     /// <summary>The ball: white with dark patches, drawn to turn as it rolls.</summary>
-    public static VectorDrawing Ball => _ball ??= MakeBall();
+    public static VectorDrawing Ball => _ball.Value;
+    private static readonly LooseArt<VectorDrawing> _ball = new(MakeBall);
 
     private static VectorDrawing MakeBall()
     {
@@ -189,7 +193,8 @@ public static class FootballArt
     }
 
     /// <summary>A strip of stands: rows of toy spectators in the palette's colours.</summary>
-    public static VectorDrawing Stands => _stands ??= MakeStands();
+    public static VectorDrawing Stands => _stands.Value;
+    private static readonly LooseArt<VectorDrawing> _stands = new(MakeStands);
 
     private static VectorDrawing MakeStands()
     {
@@ -212,8 +217,10 @@ public static class FootballArt
     }
 
     /// <summary>A team pennant on a short pole, hanging from its foot.</summary>
-    public static VectorDrawing FlagYellow => _flag2 ??= MakeFlag(Yellow);
-    public static VectorDrawing FlagBlue => _flag1 ??= MakeFlag(Blue);
+    public static VectorDrawing FlagYellow => _flag2.Value;
+    private static readonly LooseArt<VectorDrawing> _flag2 = new(() => MakeFlag(Yellow));
+    public static VectorDrawing FlagBlue => _flag1.Value;
+    private static readonly LooseArt<VectorDrawing> _flag1 = new(() => MakeFlag(Blue));
 
     private static VectorDrawing MakeFlag(Color c)
     {

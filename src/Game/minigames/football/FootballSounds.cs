@@ -1,44 +1,51 @@
 using ToyArcade.Engine;
+using ToyArcade.Game.Art;
 using static ToyArcade.Game.Art.Synth;
 
 namespace ToyArcade.Game.Minigames.Football;
 
-/// <summary>The football table's synthesised clips, made once per process.</summary>
+/// <summary>The football table's synthesised clips, made when the scene is built and kept while it holds them.</summary>
 public static class FootballSounds
 {
-    private static AudioClip? _menuIn, _lost, _won, _goalGood, _goalBad, _knock, _music;
 
     /// <summary>A referee's two-tone whistle as the menu comes in.</summary>
-    public static AudioClip MenuIn => _menuIn ??= new AudioClip("footballMenuIn", Finish(
-        Mix(Whistle(2300, 0.12f), Whistle(2600, 0.2f), 0.15f), 0.55f));
+    public static AudioClip MenuIn => _menuIn.Value;
+    private static readonly LooseArt<AudioClip> _menuIn = new(() => new AudioClip("footballMenuIn", Finish(
+        Mix(Whistle(2300, 0.12f), Whistle(2600, 0.2f), 0.15f), 0.55f)));
 
     /// <summary>A plastic knock of the ball on a rim or a striker: short and hollow, never tiring to hear.</summary>
-    public static AudioClip Collision => _knock ??= new AudioClip("footballKnock", Finish(
+    public static AudioClip Collision => _knock.Value;
+    private static readonly LooseArt<AudioClip> _knock = new(() => new AudioClip("footballKnock", Finish(
         Mix(Envelope(Tone(Wave.Sine, 520, 300, 0.06f), 0.001f, 4f),
-            LowPass(Envelope(Noise(0.02f, 41), 0.0005f, 5f), 6000, 2000), 0, 0.5f), 0.5f));
+            LowPass(Envelope(Noise(0.02f, 41), 0.0005f, 5f), 6000, 2000), 0, 0.5f), 0.5f)));
 
     /// <summary>A goal we cheer: a rising arpeggio over a crowd's roar.</summary>
-    public static AudioClip GoalGood => _goalGood ??= new AudioClip("goalGood", Finish(
-        Mix(Crowd(1.1f, 2200, 61), Melody(new[] { (72, 0.5f), (76, 0.5f), (79, 0.5f), (84, 1.5f) }, 360, Wave.Square, 0.5f), 0.05f), 0.7f));
+    public static AudioClip GoalGood => _goalGood.Value;
+    private static readonly LooseArt<AudioClip> _goalGood = new(() => new AudioClip("goalGood", Finish(
+        Mix(Crowd(1.1f, 2200, 61), Melody(new[] { (72, 0.5f), (76, 0.5f), (79, 0.5f), (84, 1.5f) }, 360, Wave.Square, 0.5f), 0.05f), 0.7f)));
 
     /// <summary>A goal against the single player: a falling two-note groan and a crowd that sighs.</summary>
-    public static AudioClip GoalBad => _goalBad ??= new AudioClip("goalBad", Finish(
+    public static AudioClip GoalBad => _goalBad.Value;
+    private static readonly LooseArt<AudioClip> _goalBad = new(() => new AudioClip("goalBad", Finish(
         Mix(Gain(Crowd(0.8f, 900, 67), 0.6f),
-            Mix(Envelope(Tone(Wave.Triangle, 392, 370, 0.3f), 0.01f, 1.2f), Envelope(Tone(Wave.Triangle, 311, 233, 0.5f), 0.01f, 1.6f), 0.3f), 0.02f), 0.6f));
+            Mix(Envelope(Tone(Wave.Triangle, 392, 370, 0.3f), 0.01f, 1.2f), Envelope(Tone(Wave.Triangle, 311, 233, 0.5f), 0.01f, 1.6f), 0.3f), 0.02f), 0.6f)));
 
     /// <summary>The match won: a bright fanfare ending on a held chord.</summary>
-    public static AudioClip GameWon => _won ??= new AudioClip("footballWon", Finish(
+    public static AudioClip GameWon => _won.Value;
+    private static readonly LooseArt<AudioClip> _won = new(() => new AudioClip("footballWon", Finish(
         Mix(Mix(Melody(new[] { (67, 0.5f), (72, 0.5f), (76, 0.5f), (79, 1f), (76, 0.5f), (79, 2f) }, 300, Wave.Square, 0.4f),
                 Melody(new[] { (-1, 3f), (72, 2f) }, 300, Wave.Triangle, 0.35f)),
-            Crowd(1.6f, 2400, 71), 0.2f, 0.5f), 0.7f));
+            Crowd(1.6f, 2400, 71), 0.2f, 0.5f), 0.7f)));
 
     /// <summary>The match lost: a low descending tone.</summary>
-    public static AudioClip GameLost => _lost ??= new AudioClip("footballLost", Finish(
+    public static AudioClip GameLost => _lost.Value;
+    private static readonly LooseArt<AudioClip> _lost = new(() => new AudioClip("footballLost", Finish(
         Mix(Envelope(Tone(Wave.Triangle, 294, 98, 0.8f), 0.01f, 1.5f),
-            Envelope(Tone(Wave.Square, 147, 49, 0.8f, 0.3f), 0.01f, 2.2f), 0, 0.22f), 0.6f));
+            Envelope(Tone(Wave.Square, 147, 49, 0.8f, 0.3f), 0.01f, 2.2f), 0, 0.22f), 0.6f)));
 
     /// <summary>A bouncy chiptune loop at 126 bpm: square lead, triangle bass, a noise hat on the off-beats.</summary>
-    public static AudioClip Music => _music ??= new AudioClip("footballMusic", MakeMusic());
+    public static AudioClip Music => _music.Value;
+    private static readonly LooseArt<AudioClip> _music = new(() => new AudioClip("footballMusic", MakeMusic()));
 
     private static float[] MakeMusic()
     {

@@ -24,32 +24,34 @@ public static class PongArt
     /// </summary>
     public const float HeaderDepth = 3.1f;
 
-    private static Sprite? _paddle, _sideWall, _topWall, _court;
-    private static Image? _patternTile;
-    private static Sprite[]? _balls;
-
-    public static Sprite Paddle => _paddle ??= Sprite.FromDrawing("paddle", MakePaddle());
-    public static Sprite SideWall => _sideWall ??= Sprite.FromDrawing("sideWall", MakeRail(new Vector2(WallThickness, 30f), Palette.Orange, vertical: true));
-    public static Sprite TopWall => _topWall ??= Sprite.FromDrawing("topWall", MakeHeader());
+    public static Sprite Paddle => _paddle.Value;
+    private static readonly LooseArt<Sprite> _paddle = new(() => Sprite.FromDrawing("paddle", MakePaddle()));
+    public static Sprite SideWall => _sideWall.Value;
+    private static readonly LooseArt<Sprite> _sideWall = new(() => Sprite.FromDrawing("sideWall", MakeRail(new Vector2(WallThickness, 30f), Palette.Orange, vertical: true)));
+    public static Sprite TopWall => _topWall.Value;
+    private static readonly LooseArt<Sprite> _topWall = new(() => Sprite.FromDrawing("topWall", MakeHeader()));
     /// <summary>The top wall's size: centred on the screen's top edge, so its lower half shows.</summary>
     public static Vector2 HeaderSize => new(30f, HeaderDepth * 2);
     /// <summary>
     /// The court's faint dots, a dot every half pattern tile with every other row shifted by a quarter, as one
     /// seamless image tile (half a pattern tile across, a whole one up) that the backdrop scrolls.
     /// </summary>
-    public static Image PatternTileImage => _patternTile ??= DotTile.Render(1, 2, 96, stagger: true,
-        (_, _) => new DotTile.Mark(Palette.Highlight.WithAlpha(0.55f), 0.12f / (PatternTile * 0.5f)));
+    public static Image PatternTileImage => _patternTile.Value;
+    private static readonly LooseArt<Image> _patternTile = new(() => DotTile.Render(1, 2, 96, stagger: true,
+        (_, _) => new DotTile.Mark(Palette.Highlight.WithAlpha(0.55f), 0.12f / (PatternTile * 0.5f))));
     /// <summary>Court markings: the middle line and circle.</summary>
-    public static Sprite Court => _court ??= Sprite.FromDrawing("courtLines", MakeCourt());
+    public static Sprite Court => _court.Value;
+    private static readonly LooseArt<Sprite> _court = new(() => Sprite.FromDrawing("courtLines", MakeCourt()));
 
     /// <summary>Glossy toy balls, one colour each.</summary>
-    public static IReadOnlyList<Sprite> Balls => _balls ??= new[]
+    public static IReadOnlyList<Sprite> Balls => _balls.Value;
+    private static readonly LooseArt<Sprite[]> _balls = new(() => new[]
     {
         Sprite.FromDrawing("ballSun", MakeBall(Palette.Sunflower, Palette.Pink)),
         Sprite.FromDrawing("ballPink", MakeBall(Palette.Pink, Palette.Sunflower)),
         Sprite.FromDrawing("ballLime", MakeBall(Palette.Lime, Palette.Grape)),
         Sprite.FromDrawing("ballGrape", MakeBall(Palette.Grape, Palette.Lime)),
-    };
+    });
 
     private static VectorDrawing MakePaddle()
     {

@@ -25,17 +25,18 @@ public static class SkiArt
         if (r != null) r.SortingOrder = order;
     }
 
-    private static VectorDrawing[]? _pines;
-    private static VectorDrawing? _skier, _gem, _bonus, _bank, _bumps;
+    // Made for the first size asked; the slope asks for one.
+    private static LooseArt<VectorDrawing>? _bumps;
 
     /// <summary>The tree pictures a tree picks from.</summary>
-    public static VectorDrawing[] Pines => _pines ??= new[]
+    public static VectorDrawing[] Pines => _pines.Value;
+    private static readonly LooseArt<VectorDrawing[]> _pines = new(() => new[]
     {
         Pine(Palette.Lime.Shade(-0.42f), 1.25f, 1.9f, 3),
         Pine(Color.Hex("#1F7A5A"), 1.05f, 2.3f, 4),
         Pine(Palette.Lime.Shade(-0.3f), 1.4f, 1.5f, 2),
         Bush(),
-    };
+    });
 
     private static VectorDrawing Pine(Color green, float width, float height, int tiers)
     {
@@ -78,7 +79,8 @@ public static class SkiArt
     }
 
     /// <summary>The skier from the front, heading down and to the left (mirrored for the right).</summary>
-    public static VectorDrawing Skier => _skier ??= MakeSkier();
+    public static VectorDrawing Skier => _skier.Value;
+    private static readonly LooseArt<VectorDrawing> _skier = new(MakeSkier);
 
     private static VectorDrawing MakeSkier()
     {
@@ -113,17 +115,20 @@ public static class SkiArt
         return d;
     }
 
-    public static VectorDrawing Gem => _gem ??= new VectorDrawing()
+    public static VectorDrawing Gem => _gem.Value;
+    private static readonly LooseArt<VectorDrawing> _gem = new(() => new VectorDrawing()
         .Add(new EllipseShape(new Vector2(0.05f, -0.28f), new Vector2(0.3f, 0.08f)) { Fill = Palette.Night.WithAlpha(0.15f) })
         .Add(new CircleShape(Vector2.Zero, 0.36f) { Fill = Palette.Sky.WithAlpha(0.2f) })
-        .AddRange(MiniGameIcons.DiamondDrawing(Palette.Sky, 0.55f).Shapes);
+        .AddRange(MiniGameIcons.DiamondDrawing(Palette.Sky, 0.55f).Shapes));
 
     /// <summary>The bonus over a tree, drawn large: it shows at a fifth to half of this.</summary>
-    public static VectorDrawing Bonus => _bonus ??= ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 1.5f, 0.95f, 10, Palette.Sunflower, Palette.Highlight)
-        .Add(new TextShape(new Vector2(0, -0.03f), "+1", 1.2f) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = 0.1f });
+    public static VectorDrawing Bonus => _bonus.Value;
+    private static readonly LooseArt<VectorDrawing> _bonus = new(() => ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 1.5f, 0.95f, 10, Palette.Sunflower, Palette.Highlight)
+        .Add(new TextShape(new Vector2(0, -0.03f), "+1", 1.2f) { Fill = Palette.Pink, Outline = Ink, OutlineWidth = 0.1f }));
 
     /// <summary>The snow bank along a side of the slope, with fence posts; drawn for the right side (mirror for the left).</summary>
-    public static VectorDrawing Bank => _bank ??= MakeBank();
+    public static VectorDrawing Bank => _bank.Value;
+    private static readonly LooseArt<VectorDrawing> _bank = new(MakeBank);
 
     private static VectorDrawing MakeBank()
     {
@@ -148,9 +153,10 @@ public static class SkiArt
     }
 
     /// <summary>Soft bumps in the snow, in a repeating field.</summary>
-    public static VectorDrawing Bumps(float halfSize, float spacing)
+    public static VectorDrawing Bumps(float halfSize, float spacing) => (_bumps ??= new(() => MakeBumps(halfSize, spacing))).Value;
+
+    private static VectorDrawing MakeBumps(float halfSize, float spacing)
     {
-        if (_bumps != null) return _bumps;
         var d = new VectorDrawing();
         var c = TrackColor.WithAlpha(0.28f);
         int row = 0;
@@ -160,6 +166,6 @@ public static class SkiArt
             for (float x = -halfSize + shift; x <= halfSize; x += spacing)
                 d.Add(new EllipseShape(new Vector2(x, y), new Vector2(0.22f, 0.06f)) { Fill = c });
         }
-        return _bumps = d;
+        return d;
     }
 }

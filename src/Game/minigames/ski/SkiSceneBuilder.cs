@@ -37,6 +37,8 @@ public static class SkiSceneBuilder
             Music = SkiSounds.Music, OrthographicSize = OrthoSize, CameraY = CameraStartY, Background = SkiArt.SnowBottom, BackgroundTop = SkiArt.SnowTop,
         });
         var camNode = scene.CameraNode;
+        // The tree, diamond and bonus templates fetch their drawings on each spawn.
+        HeldArt.Keep(camNode, SkiArt.Pines, SkiArt.Gem, SkiArt.Bonus);
         var cam = scene.Camera;
         var loop = camNode.CreateChild("SkiLoop").AddComponent(new AudioSource { Clip = SkiSounds.Loop, Loop = true, Volume = 0.5f });
 

@@ -4,29 +4,37 @@ using static ToyArcade.Game.Art.Synth;
 
 namespace ToyArcade.Game.Minigames.Ski;
 
-/// <summary>The ski game's clips, synthesised once per process.</summary>
+/// <summary>The ski game's clips, synthesised when the scene is built and kept while it holds them.</summary>
 public static class SkiSounds
 {
     /// <summary>Skis on snow: a soft rushing noise that loops without a seam.</summary>
-    public static AudioClip Loop => ClipCache.Get("skiiLoop", MakeLoop);
+    public static AudioClip Loop => _loop.Value;
+    private static readonly LooseArt<AudioClip> _loop = LooseArt.Clip("skiiLoop", MakeLoop);
 
     /// <summary>A turn: a short carving swish.</summary>
-    public static AudioClip Turn => ClipCache.Get("skiTurn", MakeTurn);
+    public static AudioClip Turn => _turn.Value;
+    private static readonly LooseArt<AudioClip> _turn = LooseArt.Clip("skiTurn", MakeTurn);
 
     /// <summary>Passing close to a tree: two quick rising blips.</summary>
-    public static AudioClip Bonus => ClipCache.Get("bonusPoint", MakeBonus);
+    public static AudioClip Bonus => _bonus.Value;
+    private static readonly LooseArt<AudioClip> _bonus = LooseArt.Clip("bonusPoint", MakeBonus);
 
-    public static AudioClip Diamond => ClipCache.Get("diamondWon", MakeDiamond);
+    public static AudioClip Diamond => _diamond.Value;
+    private static readonly LooseArt<AudioClip> _diamond = LooseArt.Clip("diamondWon", MakeDiamond);
 
     /// <summary>A crash: a thump with a puff of snow.</summary>
-    public static AudioClip Collision => ClipCache.Get("collisionSound", MakeCollision);
+    public static AudioClip Collision => _collision.Value;
+    private static readonly LooseArt<AudioClip> _collision = LooseArt.Clip("collisionSound", MakeCollision);
 
-    public static AudioClip GameOver => ClipCache.Get("skiGameOver", MakeGameOver);
+    public static AudioClip GameOver => _gameOver.Value;
+    private static readonly LooseArt<AudioClip> _gameOver = LooseArt.Clip("skiGameOver", MakeGameOver);
 
-    public static AudioClip MenuIn => ClipCache.Get("skiMenuIn", MakeMenuIn);
+    public static AudioClip MenuIn => _menuIn.Value;
+    private static readonly LooseArt<AudioClip> _menuIn = LooseArt.Clip("skiMenuIn", MakeMenuIn);
 
     /// <summary>The music: a bouncy major-key chiptune at 118 bpm with sleigh-bell hats.</summary>
-    public static AudioClip Music => ClipCache.Get("skiMusic", MakeMusic);
+    public static AudioClip Music => _music.Value;
+    private static readonly LooseArt<AudioClip> _music = LooseArt.Clip("skiMusic", MakeMusic);
 
     private static float[] MakeLoop()
     {

@@ -24,9 +24,8 @@ public static class SnakeArt
     public const float SegmentRadius = 0.33f;
     public const float BallRadius = 0.36f;
 
-    private static VectorDrawing? _head, _segment, _block, _ball, _diamond, _emblem, _sparkle;
-
-    public static VectorDrawing Head => _head ??= MakeHead();
+    public static VectorDrawing Head => _head.Value;
+    private static readonly LooseArt<VectorDrawing> _head = new(MakeHead);
 
     private static VectorDrawing MakeHead()
     {
@@ -46,7 +45,8 @@ public static class SnakeArt
         return d;
     }
 
-    public static VectorDrawing Segment => _segment ??= MakeSegment();
+    public static VectorDrawing Segment => _segment.Value;
+    private static readonly LooseArt<VectorDrawing> _segment = new(MakeSegment);
 
     private static VectorDrawing MakeSegment()
     {
@@ -58,7 +58,8 @@ public static class SnakeArt
     }
 
     /// <summary>A block one unit square (the controller scales it to a column), pale so a tint colours it.</summary>
-    public static VectorDrawing Block => _block ??= MakeBlock();
+    public static VectorDrawing Block => _block.Value;
+    private static readonly LooseArt<VectorDrawing> _block = new(MakeBlock);
 
     private static VectorDrawing MakeBlock()
     {
@@ -74,7 +75,8 @@ public static class SnakeArt
         return d;
     }
 
-    public static VectorDrawing Ball => _ball ??= MakeBall();
+    public static VectorDrawing Ball => _ball.Value;
+    private static readonly LooseArt<VectorDrawing> _ball = new(MakeBall);
 
     private static VectorDrawing MakeBall()
     {
@@ -84,7 +86,8 @@ public static class SnakeArt
         return d;
     }
 
-    public static VectorDrawing Diamond => _diamond ??= MakeDiamond();
+    public static VectorDrawing Diamond => _diamond.Value;
+    private static readonly LooseArt<VectorDrawing> _diamond = new(MakeDiamond);
 
     private static VectorDrawing MakeDiamond()
     {
@@ -121,8 +124,9 @@ public static class SnakeArt
     }
 
     /// <summary>A faint four-point star of the backdrop, size 1 around the origin.</summary>
-    public static VectorDrawing Sparkle => _sparkle ??= ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 0.17f, 0.045f, 4,
-        Palette.Highlight.WithAlpha(0.35f), Palette.Highlight.WithAlpha(0.75f));
+    public static VectorDrawing Sparkle => _sparkle.Value;
+    private static readonly LooseArt<VectorDrawing> _sparkle = new(() => ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 0.17f, 0.045f, 4,
+        Palette.Highlight.WithAlpha(0.35f), Palette.Highlight.WithAlpha(0.75f)));
 
     /// <summary>Where the sparkles sit, as fractions of the view's half size from its centre.</summary>
     public static readonly Vector2[] SparkleSpots =
@@ -137,7 +141,8 @@ public static class SnakeArt
         (0.8f, Palette.Grape), (1f, Palette.Pink));
 
     /// <summary>The start menu's picture in a unit box: the snake climbing to a numbered block.</summary>
-    public static VectorDrawing Emblem => _emblem ??= MakeEmblem();
+    public static VectorDrawing Emblem => _emblem.Value;
+    private static readonly LooseArt<VectorDrawing> _emblem = new(MakeEmblem);
 
     private static VectorDrawing MakeEmblem()
     {

@@ -47,6 +47,8 @@ public static class SnakeSceneBuilder
             Background = SnakeArt.SkyBottom, BackgroundTop = SnakeArt.SkyTop, CameraY = SnakeCamControl.CameraLead,
         });
         var camNode = scene.CameraNode;
+        // Every segment the snake grows is a template spawn that fetches its sprite.
+        HeldArt.Keep(camNode, Sprites.Segment);
         var backdrop = camNode.CreateChild("Backdrop");
         backdrop.LocalPosition = new Vector3(0, 0, 20);
         backdrop.AddComponent(new SpriteRenderer
@@ -151,13 +153,19 @@ public static class SnakeSceneBuilder
         });
     }
 
-    /// <summary>One sprite per picture for the process, so every scene shares the drawings' tessellation.</summary>
+    /// <summary>One sprite per picture while a snake scene holds it, so both snake scenes share the drawings' tessellation.</summary>
     private static class Sprites
     {
-        public static readonly Sprite Head = Sprite.FromDrawing("snakeHead", SnakeArt.Head);
-        public static readonly Sprite Segment = Sprite.FromDrawing("snakeSegment", SnakeArt.Segment);
-        public static readonly Sprite Block = Sprite.FromDrawing("blockSprite", SnakeArt.Block);
-        public static readonly Sprite Ball = Sprite.FromDrawing("collectableSprite", SnakeArt.Ball);
-        public static readonly Sprite Diamond = Sprite.FromDrawing("diamondSprite", SnakeArt.Diamond);
+        private static readonly LooseArt<Sprite> _head = new(() => Sprite.FromDrawing("snakeHead", SnakeArt.Head));
+        private static readonly LooseArt<Sprite> _segment = new(() => Sprite.FromDrawing("snakeSegment", SnakeArt.Segment));
+        private static readonly LooseArt<Sprite> _block = new(() => Sprite.FromDrawing("blockSprite", SnakeArt.Block));
+        private static readonly LooseArt<Sprite> _ball = new(() => Sprite.FromDrawing("collectableSprite", SnakeArt.Ball));
+        private static readonly LooseArt<Sprite> _diamond = new(() => Sprite.FromDrawing("diamondSprite", SnakeArt.Diamond));
+
+        public static Sprite Head => _head.Value;
+        public static Sprite Segment => _segment.Value;
+        public static Sprite Block => _block.Value;
+        public static Sprite Ball => _ball.Value;
+        public static Sprite Diamond => _diamond.Value;
     }
 }

@@ -1,44 +1,51 @@
 using ToyArcade.Engine;
+using ToyArcade.Game.Art;
 using static ToyArcade.Game.Art.Synth;
 
 namespace ToyArcade.Game.Minigames.Snake;
 
-/// <summary>The snake game's clips, synthesised once per process.</summary>
+/// <summary>The snake game's clips, synthesised when the scene is built and kept while it holds them.</summary>
 public static class SnakeSounds
 {
-    private static AudioClip? _menuIn, _gameOver, _diamond, _ball, _hit, _point, _music;
 
     /// <summary>The menu comes up: a soft upward swish and a chime.</summary>
-    public static AudioClip MenuIn => _menuIn ??= new AudioClip("snakeMenuIn", Finish(
+    public static AudioClip MenuIn => _menuIn.Value;
+    private static readonly LooseArt<AudioClip> _menuIn = new(() => new AudioClip("snakeMenuIn", Finish(
         Mix(Gain(Envelope(LowPass(Noise(0.28f, 41), 700, 4200), 0.1f, 2f), 0.5f),
-            Envelope(Tone(Wave.Sine, 1318.5f, 1318.5f, 0.25f), 0.003f, 3f), 0.14f, 0.35f), 0.55f));
+            Envelope(Tone(Wave.Sine, 1318.5f, 1318.5f, 0.25f), 0.003f, 3f), 0.14f, 0.35f), 0.55f)));
 
     /// <summary>The snake is used up: a sliding-down square with a low triangle under it.</summary>
-    public static AudioClip GameOver => _gameOver ??= new AudioClip("snakeGameOver", Finish(
+    public static AudioClip GameOver => _gameOver.Value;
+    private static readonly LooseArt<AudioClip> _gameOver = new(() => new AudioClip("snakeGameOver", Finish(
         Mix(LowPass(Envelope(Tone(Wave.Square, 440, 110, 0.8f, 0.35f), 0.01f, 1.4f), 2200, 600),
-            Envelope(Tone(Wave.Triangle, 220, 55, 0.9f), 0.01f, 1.8f), 0, 0.6f), 0.6f));
+            Envelope(Tone(Wave.Triangle, 220, 55, 0.9f), 0.01f, 1.8f), 0, 0.6f), 0.6f)));
 
     /// <summary>A bright two-note chime for a diamond.</summary>
-    public static AudioClip DiamondWon => _diamond ??= new AudioClip("diamondWonSound", Finish(
+    public static AudioClip DiamondWon => _diamond.Value;
+    private static readonly LooseArt<AudioClip> _diamond = new(() => new AudioClip("diamondWonSound", Finish(
         Mix(Envelope(Tone(Wave.Sine, 1568f, 1568f, 0.3f), 0.003f, 3f),
-            Envelope(Tone(Wave.Sine, 2349.3f, 2349.3f, 0.35f), 0.003f, 3f), 0.06f, 0.8f), 0.6f));
+            Envelope(Tone(Wave.Sine, 2349.3f, 2349.3f, 0.35f), 0.003f, 3f), 0.06f, 0.8f), 0.6f)));
 
     /// <summary>A ball swallowed: a round rising gulp.</summary>
-    public static AudioClip BallCollected => _ball ??= new AudioClip("ballCollectedSound", Finish(
+    public static AudioClip BallCollected => _ball.Value;
+    private static readonly LooseArt<AudioClip> _ball = new(() => new AudioClip("ballCollectedSound", Finish(
         Mix(Envelope(Tone(Wave.Sine, 300, 900, 0.14f), 0.004f, 2f),
-            Envelope(Tone(Wave.Triangle, 600, 1400, 0.1f), 0.003f, 2.5f), 0.03f, 0.4f), 0.65f));
+            Envelope(Tone(Wave.Triangle, 600, 1400, 0.1f), 0.003f, 2.5f), 0.03f, 0.4f), 0.65f)));
 
     /// <summary>A bite into a block, twenty times a second while held: very short and dry.</summary>
-    public static AudioClip ObstacleHit => _hit ??= new AudioClip("obstacleHitSound", Finish(
+    public static AudioClip ObstacleHit => _hit.Value;
+    private static readonly LooseArt<AudioClip> _hit = new(() => new AudioClip("obstacleHitSound", Finish(
         Mix(LowPass(Envelope(Noise(0.035f, 17), 0.0008f, 3f), 3800, 1200),
-            Envelope(Tone(Wave.Sine, 230, 140, 0.04f), 0.001f, 3f), 0, 0.7f), 0.45f));
+            Envelope(Tone(Wave.Sine, 230, 140, 0.04f), 0.001f, 3f), 0, 0.7f), 0.45f)));
 
     /// <summary>A block used up: a quick rising arpeggio.</summary>
-    public static AudioClip PointWon => _point ??= new AudioClip("pointWon", Finish(
-        Melody(new[] { (74, 0.5f), (78, 0.5f), (81, 0.5f), (86, 1f) }, 420, Wave.Square, 0.4f), 0.55f));
+    public static AudioClip PointWon => _point.Value;
+    private static readonly LooseArt<AudioClip> _point = new(() => new AudioClip("pointWon", Finish(
+        Melody(new[] { (74, 0.5f), (78, 0.5f), (81, 0.5f), (86, 1f) }, 420, Wave.Square, 0.4f), 0.55f)));
 
     /// <summary>A bouncy chiptune loop at 124 bpm in D: square lead over a triangle bass, soft hats.</summary>
-    public static AudioClip Music => _music ??= new AudioClip("snakeMusic", MakeMusic());
+    public static AudioClip Music => _music.Value;
+    private static readonly LooseArt<AudioClip> _music = new(() => new AudioClip("snakeMusic", MakeMusic()));
 
     private static float[] MakeMusic()
     {

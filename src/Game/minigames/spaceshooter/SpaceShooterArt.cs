@@ -21,33 +21,40 @@ public static class SpaceShooterArt
     /// <summary>Width and height of one tile of the scrolling starfield.</summary>
     public const float TileWidth = 16f, TileHeight = 22f;
 
-    private static Sprite? _ship, _wreck, _flame, _bullet, _diamond;
-    private static Sprite[]? _meteors;
-    private static VectorDrawing? _farStars, _nearStars, _nearStarsOther, _planet, _blastRing;
-
-    public static Sprite Ship => _ship ??= Sprite.FromDrawing("ship", MakeShip());
-    public static Sprite Wreck => _wreck ??= Sprite.FromDrawing("shipWreck", MakeWreck());
-    public static Sprite Flame => _flame ??= Sprite.FromDrawing("shipFlame", MakeFlame());
-    public static Sprite Bullet => _bullet ??= Sprite.FromDrawing("bullet", MakeBullet());
-    public static Sprite Diamond => _diamond ??= Sprite.FromDrawing("diamond", MakeDiamond());
+    public static Sprite Ship => _ship.Value;
+    private static readonly LooseArt<Sprite> _ship = new(() => Sprite.FromDrawing("ship", MakeShip()));
+    public static Sprite Wreck => _wreck.Value;
+    private static readonly LooseArt<Sprite> _wreck = new(() => Sprite.FromDrawing("shipWreck", MakeWreck()));
+    public static Sprite Flame => _flame.Value;
+    private static readonly LooseArt<Sprite> _flame = new(() => Sprite.FromDrawing("shipFlame", MakeFlame()));
+    public static Sprite Bullet => _bullet.Value;
+    private static readonly LooseArt<Sprite> _bullet = new(() => Sprite.FromDrawing("bullet", MakeBullet()));
+    public static Sprite Diamond => _diamond.Value;
+    private static readonly LooseArt<Sprite> _diamond = new(() => Sprite.FromDrawing("diamond", MakeDiamond()));
 
     /// <summary>Three rocks: plum, rust and slate, each its own outline.</summary>
-    public static IReadOnlyList<Sprite> Meteors => _meteors ??= new[]
+    public static IReadOnlyList<Sprite> Meteors => _meteors.Value;
+    private static readonly LooseArt<Sprite[]> _meteors = new(() => new[]
     {
         Sprite.FromDrawing("meteor0", MakeMeteor(Color.Hex("#8E6BC9"), 3, 9)),
         Sprite.FromDrawing("meteor1", MakeMeteor(Color.Hex("#C8733A"), 11, 8)),
         Sprite.FromDrawing("meteor2", MakeMeteor(Color.Hex("#7A8CA8"), 27, 10)),
-    };
+    });
 
-    public static VectorDrawing FarStars => _farStars ??= MakeStars(70, 0.05f, 0.09f, 0.55f, 5);
-    public static VectorDrawing NearStars => _nearStars ??= MakeStars(26, 0.09f, 0.15f, 0.95f, 17, withPlanet: false, crosses: true, part: 0);
+    public static VectorDrawing FarStars => _farStars.Value;
+    private static readonly LooseArt<VectorDrawing> _farStars = new(() => MakeStars(70, 0.05f, 0.09f, 0.55f, 5));
+    public static VectorDrawing NearStars => _nearStars.Value;
+    private static readonly LooseArt<VectorDrawing> _nearStars = new(() => MakeStars(26, 0.09f, 0.15f, 0.95f, 17, withPlanet: false, crosses: true, part: 0));
     /// <summary>The other half of the near stars: they twinkle out of step with the first half.</summary>
-    public static VectorDrawing NearStarsOther => _nearStarsOther ??= MakeStars(26, 0.09f, 0.15f, 0.95f, 17, withPlanet: false, crosses: true, part: 1);
-    public static VectorDrawing Planet => _planet ??= MakePlanet();
+    public static VectorDrawing NearStarsOther => _nearStarsOther.Value;
+    private static readonly LooseArt<VectorDrawing> _nearStarsOther = new(() => MakeStars(26, 0.09f, 0.15f, 0.95f, 17, withPlanet: false, crosses: true, part: 1));
+    public static VectorDrawing Planet => _planet.Value;
+    private static readonly LooseArt<VectorDrawing> _planet = new(MakePlanet);
     /// <summary>The ring that pops out of a blast.</summary>
-    public static VectorDrawing BlastRing => _blastRing ??= new VectorDrawing()
+    public static VectorDrawing BlastRing => _blastRing.Value;
+    private static readonly LooseArt<VectorDrawing> _blastRing = new(() => new VectorDrawing()
         .Add(new ArcShape(Vector2.Zero, 0.85f, 1f, 0, 360) { Fill = Palette.Sunflower })
-        .Add(new ArcShape(Vector2.Zero, 0.7f, 0.85f, 0, 360) { Fill = Palette.Orange.WithAlpha(0.7f) });
+        .Add(new ArcShape(Vector2.Zero, 0.7f, 0.85f, 0, 360) { Fill = Palette.Orange.WithAlpha(0.7f) }));
 
     // ---------------------------------------------------------------- ship
 

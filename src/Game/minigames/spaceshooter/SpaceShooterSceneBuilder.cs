@@ -107,8 +107,6 @@ public static class SpaceShooterSceneBuilder
 
     // ---------------------------------------------------------------- pieces
 
-    private static readonly Sprite BlastRingSprite = Sprite.FromDrawing("blastRing", SpaceShooterArt.BlastRing);
-
     private static Node Meteor(Node root)
     {
         var m = root.CreateChild("Meteor");
@@ -164,7 +162,7 @@ public static class SpaceShooterSceneBuilder
         n.AddComponent(new ExplosionBurst { count = size > 1 ? 22 : 16 });
         // A ring pops out of the blast and fades.
         var ring = n.CreateChild("Ring");
-        ring.AddComponent(new SpriteRenderer { Sprite = BlastRingSprite, SortingOrder = 24 });
+        ring.AddComponent(new SpriteRenderer { Sprite = Sprite.Cached("blastRing", SpaceShooterArt.BlastRing), SortingOrder = 24 });
         var pop = new AnimationClip("boom")
             .Add(new AnimationTrack("Ring", AnimatedProperty.Scale,
                 new Keyframe(0, new Vector4(0.2f * size, 0.2f * size, 1, 0)), new Keyframe(0.4f, new Vector4(1.5f * size, 1.5f * size, 1, 0), Ease.Out)))

@@ -4,28 +4,33 @@ using static ToyArcade.Game.Art.Synth;
 
 namespace ToyArcade.Game.Minigames.Stack;
 
-/// <summary>The stack game's clips, synthesised once per process.</summary>
+/// <summary>The stack game's clips, synthesised when the scene is built and kept while it holds them.</summary>
 public static class StackSounds
 {
-    private static AudioClip? _place, _perfect, _fallen, _gameOver, _menuIn, _music;
 
     /// <summary>A block set down: a short hollow plastic knock.</summary>
-    public static AudioClip Place => _place ??= new AudioClip("stackInPlace", MakePlace());
+    public static AudioClip Place => _place.Value;
+    private static readonly LooseArt<AudioClip> _place = new(() => new AudioClip("stackInPlace", MakePlace()));
 
     /// <summary>A block snapped onto the centre: a quick rising arpeggio with a sparkle on top.</summary>
-    public static AudioClip Perfect => _perfect ??= new AudioClip("rightInCenter", MakePerfect());
+    public static AudioClip Perfect => _perfect.Value;
+    private static readonly LooseArt<AudioClip> _perfect = new(() => new AudioClip("rightInCenter", MakePerfect()));
 
     /// <summary>A block that missed: a falling whistle ending in a soft thud.</summary>
-    public static AudioClip Fallen => _fallen ??= new AudioClip("stackFallen", MakeFallen());
+    public static AudioClip Fallen => _fallen.Value;
+    private static readonly LooseArt<AudioClip> _fallen = new(() => new AudioClip("stackFallen", MakeFallen()));
 
     /// <summary>The run is over: a low descending phrase.</summary>
-    public static AudioClip GameOver => _gameOver ??= new AudioClip("stackGameOver", MakeGameOver());
+    public static AudioClip GameOver => _gameOver.Value;
+    private static readonly LooseArt<AudioClip> _gameOver = new(() => new AudioClip("stackGameOver", MakeGameOver()));
 
     /// <summary>The menu slides in: an airy upward swish with a small chime.</summary>
-    public static AudioClip MenuIn => _menuIn ??= new AudioClip("stackMenuIn", MakeMenuIn());
+    public static AudioClip MenuIn => _menuIn.Value;
+    private static readonly LooseArt<AudioClip> _menuIn = new(() => new AudioClip("stackMenuIn", MakeMenuIn()));
 
     /// <summary>The background loop: a calm chiptune at 112 bpm.</summary>
-    public static AudioClip Music => _music ??= new AudioClip("stackMusic", MakeMusic());
+    public static AudioClip Music => _music.Value;
+    private static readonly LooseArt<AudioClip> _music = new(() => new AudioClip("stackMusic", MakeMusic()));
 
     private static float[] MakePlace()
     {

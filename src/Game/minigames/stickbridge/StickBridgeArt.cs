@@ -17,10 +17,9 @@ public static class StickBridgeArt
     public static readonly Color PlatformTop = Palette.Sunflower;
     public static readonly Color Wood = Color.Hex("#E0A040");
 
-    private static VectorDrawing? _figure, _foot, _platform, _edge, _bonus, _stick, _cap, _diamond, _burst, _water, _waterBack, _clouds, _hills, _sun;
-
     /// <summary>The figure from its feet up: a chunky toy block with a headband, looking right.</summary>
-    public static VectorDrawing Figure => _figure ??= MakeFigure();
+    public static VectorDrawing Figure => _figure.Value;
+    private static readonly LooseArt<VectorDrawing> _figure = new(MakeFigure);
 
     private static VectorDrawing MakeFigure()
     {
@@ -45,11 +44,13 @@ public static class StickBridgeArt
         return d;
     }
 
-    public static VectorDrawing Foot => _foot ??= new VectorDrawing()
-        .Add(new RoundedRectShape(new Vector2(0, 0.04f), new Vector2(0.13f, 0.08f), 0.035f) { Fill = Ink, FillTop = Ink.Shade(0.25f) });
+    public static VectorDrawing Foot => _foot.Value;
+    private static readonly LooseArt<VectorDrawing> _foot = new(() => new VectorDrawing()
+        .Add(new RoundedRectShape(new Vector2(0, 0.04f), new Vector2(0.13f, 0.08f), 0.035f) { Fill = Ink, FillTop = Ink.Shade(0.25f) }));
 
     /// <summary>A platform column from x -1 to 0 (the platform's right end is its origin) and from its top down.</summary>
-    public static VectorDrawing PlatformBody => _platform ??= MakePlatform();
+    public static VectorDrawing PlatformBody => _platform.Value;
+    private static readonly LooseArt<VectorDrawing> _platform = new(MakePlatform);
 
     private static VectorDrawing MakePlatform()
     {
@@ -65,26 +66,31 @@ public static class StickBridgeArt
     }
 
     /// <summary>The outline of a platform's side, kept at its width on a stretched platform.</summary>
-    public static VectorDrawing PlatformEdge => _edge ??= new VectorDrawing()
-        .Add(new RoundedRectShape(new Vector2(0, -PlatformDepth / 2 + 0.01f), new Vector2(Line * 1.3f, PlatformDepth + 0.02f), 0) { Fill = Ink });
+    public static VectorDrawing PlatformEdge => _edge.Value;
+    private static readonly LooseArt<VectorDrawing> _edge = new(() => new VectorDrawing()
+        .Add(new RoundedRectShape(new Vector2(0, -PlatformDepth / 2 + 0.01f), new Vector2(Line * 1.3f, PlatformDepth + 0.02f), 0) { Fill = Ink }));
 
     /// <summary>The middle target on a platform's top.</summary>
-    public static VectorDrawing Bonus => _bonus ??= new VectorDrawing()
+    public static VectorDrawing Bonus => _bonus.Value;
+    private static readonly LooseArt<VectorDrawing> _bonus = new(() => new VectorDrawing()
         .Add(new RoundedRectShape(new Vector2(0, 0.015f), new Vector2(0.24f, 0.07f), 0.03f) { Fill = Palette.Pink, FillTop = Palette.Pink.Shade(0.3f), Outline = Ink, OutlineWidth = Line * 0.8f })
-        .Add(new CircleShape(new Vector2(0, 0.015f), 0.022f) { Fill = Palette.Highlight });
+        .Add(new CircleShape(new Vector2(0, 0.015f), 0.022f) { Fill = Palette.Highlight }));
 
     /// <summary>The stick at y scale 1: 0.01 long, so its y scale counts length in hundredths.</summary>
-    public static VectorDrawing Stick => _stick ??= new VectorDrawing()
+    public static VectorDrawing Stick => _stick.Value;
+    private static readonly LooseArt<VectorDrawing> _stick = new(() => new VectorDrawing()
         .Add(new RoundedRectShape(new Vector2(0, 0.005f), new Vector2(0.1f, 0.01f), 0) { Fill = Wood })
         .Add(new RoundedRectShape(new Vector2(-0.02f, 0.005f), new Vector2(0.016f, 0.01f), 0) { Fill = Palette.Highlight.WithAlpha(0.55f) })
         .Add(new RoundedRectShape(new Vector2(-0.05f, 0.005f), new Vector2(0.022f, 0.01f), 0) { Fill = Ink })
-        .Add(new RoundedRectShape(new Vector2(0.05f, 0.005f), new Vector2(0.022f, 0.01f), 0) { Fill = Ink });
+        .Add(new RoundedRectShape(new Vector2(0.05f, 0.005f), new Vector2(0.022f, 0.01f), 0) { Fill = Ink }));
 
-    public static VectorDrawing StickCap => _cap ??= new VectorDrawing()
-        .Add(new RoundedRectShape(new Vector2(0, 0), new Vector2(0.122f, 0.03f), 0.012f) { Fill = Ink });
+    public static VectorDrawing StickCap => _cap.Value;
+    private static readonly LooseArt<VectorDrawing> _cap = new(() => new VectorDrawing()
+        .Add(new RoundedRectShape(new Vector2(0, 0), new Vector2(0.122f, 0.03f), 0.012f) { Fill = Ink }));
 
     /// <summary>The hanging diamond on its thread.</summary>
-    public static VectorDrawing Diamond => _diamond ??= MakeDiamond();
+    public static VectorDrawing Diamond => _diamond.Value;
+    private static readonly LooseArt<VectorDrawing> _diamond = new(MakeDiamond);
 
     private static VectorDrawing MakeDiamond()
     {
@@ -96,7 +102,8 @@ public static class StickBridgeArt
     }
 
     /// <summary>The burst over a hit middle target (scaled 0.2 to 0.5 as it rises).</summary>
-    public static VectorDrawing BonusBurst => _burst ??= MakeBurst();
+    public static VectorDrawing BonusBurst => _burst.Value;
+    private static readonly LooseArt<VectorDrawing> _burst = new(MakeBurst);
 
     private static VectorDrawing MakeBurst()
     {
@@ -106,8 +113,10 @@ public static class StickBridgeArt
     }
 
     /// <summary>Water across the view: a wavy top edge, foam, and depth below.</summary>
-    public static VectorDrawing Water => _water ??= MakeWater(Palette.Sky.Shade(-0.05f), 0f);
-    public static VectorDrawing WaterBack => _waterBack ??= MakeWater(Palette.Sky.Shade(-0.3f), 0.6f);
+    public static VectorDrawing Water => _water.Value;
+    private static readonly LooseArt<VectorDrawing> _water = new(() => MakeWater(Palette.Sky.Shade(-0.05f), 0f));
+    public static VectorDrawing WaterBack => _waterBack.Value;
+    private static readonly LooseArt<VectorDrawing> _waterBack = new(() => MakeWater(Palette.Sky.Shade(-0.3f), 0.6f));
 
     private static VectorDrawing MakeWater(Color c, float shift)
     {
@@ -127,7 +136,8 @@ public static class StickBridgeArt
         return d;
     }
 
-    public static VectorDrawing Clouds => _clouds ??= MakeClouds();
+    public static VectorDrawing Clouds => _clouds.Value;
+    private static readonly LooseArt<VectorDrawing> _clouds = new(MakeClouds);
 
     private static VectorDrawing MakeClouds()
     {
@@ -146,10 +156,12 @@ public static class StickBridgeArt
         return d;
     }
 
-    public static VectorDrawing Hills => _hills ??= new VectorDrawing()
+    public static VectorDrawing Hills => _hills.Value;
+    private static readonly LooseArt<VectorDrawing> _hills = new(() => new VectorDrawing()
         .Add(new EllipseShape(new Vector2(-3.2f, -4.2f), new Vector2(3.6f, 2.6f)) { Fill = Palette.Lime.Shade(-0.1f).WithAlpha(0.55f), FillTop = Palette.Lime.Shade(0.25f).WithAlpha(0.55f) })
-        .Add(new EllipseShape(new Vector2(3.4f, -4.6f), new Vector2(4.2f, 2.4f)) { Fill = Palette.Lime.Shade(-0.25f).WithAlpha(0.5f), FillTop = Palette.Lime.WithAlpha(0.5f) });
+        .Add(new EllipseShape(new Vector2(3.4f, -4.6f), new Vector2(4.2f, 2.4f)) { Fill = Palette.Lime.Shade(-0.25f).WithAlpha(0.5f), FillTop = Palette.Lime.WithAlpha(0.5f) }));
 
-    public static VectorDrawing Sun => _sun ??= ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 1.05f, 0.8f, 12, Palette.Sunflower.Shade(0.2f), Palette.Sunflower)
-        .Add(new CircleShape(Vector2.Zero, 0.62f) { Fill = Palette.Sunflower, FillTop = Palette.Highlight });
+    public static VectorDrawing Sun => _sun.Value;
+    private static readonly LooseArt<VectorDrawing> _sun = new(() => ToyShapes.Star(new VectorDrawing(), Vector2.Zero, 1.05f, 0.8f, 12, Palette.Sunflower.Shade(0.2f), Palette.Sunflower)
+        .Add(new CircleShape(Vector2.Zero, 0.62f) { Fill = Palette.Sunflower, FillTop = Palette.Highlight }));
 }
