@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -13,6 +12,8 @@ namespace ToyArcade.Engine.Raylib;
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
     private const int MaxAliasesPerClip = 24;
+    /// <summary>Seconds between sweeps for the copies of clips that are gone.</summary>
+    private const double SweepEvery = 1.0;
 
     private sealed class Slot
     {
@@ -27,12 +28,15 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         public readonly List<Slot> Slots = new();
         public byte* Wav;
         public int WavSize;
+        /// <summary>Music streams reading <see cref="Wav"/>.</summary>
+        public int Streams;
     }
 
     private sealed class Voice
     {
         public Slot? Slot;
         public Music Music;
+        public ClipSound? Copy;
         public bool IsMusic;
         public double End;
         public bool Loop;
@@ -40,12 +44,14 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     private readonly ILog _log;
     private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<ClipSound> _clips = new();
     // This device's copies of the clips, keyed by the clip: a second device in the process makes its own.
-    private readonly ConditionalWeakTable<AudioClip, ClipSound> _loaded = new();
+    private readonly ClipCopies<ClipSound> _clips = new();
+    private readonly Func<ClipSound, bool> _inUse = InUse;
+    private readonly Action<ClipSound> _free = Free;
     private readonly List<int> _finished = new();
     private int _next = 1;
     private double _now;
+    private double _lastSweep;
 
     /// <param name="open">False opens no device at all (mute, screenshots).</param>
     public RaylibAudio(ILog log, bool open = true)
@@ -73,6 +79,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
                 v.Music = LoadMusicStreamFromMemory((sbyte*)WavType, cs.Wav, cs.WavSize);
                 v.Music.Looping = true;
                 v.IsMusic = true;
+                v.Copy = cs;
+                cs.Streams++;
                 SetMusicVolume(v.Music, volume);
                 SetMusicPitch(v.Music, Pitch(pitch));
                 PlayMusicStream(v.Music);
@@ -124,12 +132,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// </summary>
     private ClipSound Load(AudioClip clip, bool loop)
     {
-        if (!_loaded.TryGetValue(clip, out var cs))
-        {
-            cs = new ClipSound();
-            _loaded.Add(clip, cs);
-            _clips.Add(cs);
-        }
+        var cs = _clips.Get(clip);
         if (loop && cs.Wav == null) MakeWav(cs, clip);
         if (!loop && !cs.HasBase) MakeBase(cs, clip);
         return cs;
@@ -176,8 +179,15 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         if (!_voices.Remove(voice, out var v)) return;
         if (!Ready) return;
-        if (v.IsMusic) { StopMusicStream(v.Music); UnloadMusicStream(v.Music); }
+        if (v.IsMusic) EndStream(v);
         else if (v.Slot is { } s && s.Voice == voice) { StopSound(s.Sound); s.Voice = 0; }
+    }
+
+    private static void EndStream(Voice v)
+    {
+        StopMusicStream(v.Music);
+        UnloadMusicStream(v.Music);
+        if (v.Copy != null) v.Copy.Streams--;
     }
 
     public void Update(int voice, float volume, float pitch)
@@ -212,24 +222,39 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         {
             if (_voices.Remove(id, out var v) && v.Slot is { } s && s.Voice == id) s.Voice = 0;
         }
+        if (Ready && _now - _lastSweep >= SweepEvery)
+        {
+            _lastSweep = _now;
+            _clips.Sweep(_inUse, _free);
+        }
+    }
+
+    /// <summary>A copy is in use while a voice holds one of its sounds or a stream reads its WAV.</summary>
+    private static bool InUse(ClipSound cs)
+    {
+        if (cs.Streams > 0) return true;
+        foreach (var s in cs.Slots) if (s.Voice != 0) return true;
+        return false;
+    }
+
+    private static void Free(ClipSound cs)
+    {
+        if (cs.HasBase)
+        {
+            foreach (var s in cs.Slots) if (s.Sound.Stream.Buffer != cs.Base.Stream.Buffer) UnloadSoundAlias(s.Sound);
+            UnloadSound(cs.Base);
+            cs.HasBase = false;
+            cs.Slots.Clear();
+        }
+        if (cs.Wav != null) { NativeMemory.Free(cs.Wav); cs.Wav = null; }
     }
 
     public void Dispose()
     {
         if (!Ready) return;
-        foreach (var v in _voices.Values) if (v.IsMusic) { StopMusicStream(v.Music); UnloadMusicStream(v.Music); }
+        foreach (var v in _voices.Values) if (v.IsMusic) EndStream(v);
         _voices.Clear();
-        foreach (var cs in _clips)
-        {
-            if (cs.HasBase)
-            {
-                foreach (var s in cs.Slots) if (s.Sound.Stream.Buffer != cs.Base.Stream.Buffer) UnloadSoundAlias(s.Sound);
-                UnloadSound(cs.Base);
-            }
-            if (cs.Wav != null) NativeMemory.Free(cs.Wav);
-        }
-        _clips.Clear();
-        _loaded.Clear();
+        _clips.Clear(_free);
         CloseAudioDevice();
     }
 }
