@@ -31,15 +31,16 @@ public sealed class LooseArt<T> where T : class
     }
 }
 
-/// <summary>How many loose pieces were made in this process: tests check that a live scene makes none twice.</summary>
+/// <summary>How many loose pieces this thread made: tests check that a live scene makes none twice.</summary>
 public static class LooseArt
 {
-    private static long _made;
+    // Per thread: pictures drawn on workers (promotion cards) make pieces of their own meanwhile.
+    [ThreadStatic] private static long _made;
 
-    public static long Made => Interlocked.Read(ref _made);
+    public static long Made => _made;
 
     /// <summary>A synthesised clip, made again after it was let go (synthesis is slow: hold it while it is needed).</summary>
     public static LooseArt<Engine.AudioClip> Clip(string name, Func<float[]> make) => new(() => new Engine.AudioClip(name, make()));
 
-    internal static void CountMade() => Interlocked.Increment(ref _made);
+    internal static void CountMade() => _made++;
 }
