@@ -27,6 +27,8 @@ public class MiniGameArtLifetimeTests
     [MemberData(nameof(Games))]
     public void A_games_art_and_sounds_are_made_once_while_played_and_let_go_with_its_scene(int index)
     {
+        // Pieces of its own: an earlier test's runtime left on another thread may still show this game.
+        LooseArt.ForgetAll();
         var h = new GameHarness(seed: index);
         h.Open(index, frames: 2);
         long remade = Play(h, index);

@@ -20,6 +20,8 @@ public class WeaponArtLifetimeTests
     [MemberData(nameof(Toys))]
     public void A_toys_drawings_are_let_go_with_its_view(int n)
     {
+        // Pieces of its own: an earlier test's runtime left on another thread may still show this toy.
+        LooseArt.ForgetAll();
         var h = WeaponHarness.Open(n);
         var shown = Drawings(h.Weapon!);
         Assert.NotEmpty(shown);

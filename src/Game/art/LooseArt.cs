@@ -8,12 +8,21 @@ namespace ToyArcade.Game.Art;
 /// lives, so they never change under it; the next visit makes them anew. A piece fetched later (per spawn,
 /// at game over) would be made again after each collection: the scene must fetch it at build and keep it.
 /// </summary>
-public sealed class LooseArt<T> where T : class
+public sealed class LooseArt<T> : LooseArt.IPiece where T : class
 {
     private readonly Func<T> _make;
     private readonly WeakReference<T?> _held = new(null);
 
-    public LooseArt(Func<T> make) => _make = make;
+    public LooseArt(Func<T> make)
+    {
+        _make = make;
+        LooseArt.Add(this);
+    }
+
+    void LooseArt.IPiece.Forget()
+    {
+        lock (_held) _held.SetTarget(null);
+    }
 
     public T Value
     {
@@ -34,10 +43,30 @@ public sealed class LooseArt<T> where T : class
 /// <summary>How many loose pieces this thread made: tests check that a live scene makes none twice.</summary>
 public static class LooseArt
 {
+    internal interface IPiece
+    {
+        void Forget();
+    }
+
     // Per thread: pictures drawn on workers (promotion cards) make pieces of their own meanwhile.
     [ThreadStatic] private static long _made;
+    private static readonly List<IPiece> All = new();
 
     public static long Made => _made;
+
+    /// <summary>
+    /// The next fetch of every piece makes it anew, whoever still holds the old one: a test's scene then
+    /// has pieces of its own, not those of a scene an earlier test left running on another thread.
+    /// </summary>
+    internal static void ForgetAll()
+    {
+        lock (All) foreach (var p in All) p.Forget();
+    }
+
+    internal static void Add(IPiece piece)
+    {
+        lock (All) All.Add(piece);
+    }
 
     /// <summary>A synthesised clip, made again after it was let go (synthesis is slow: hold it while it is needed).</summary>
     public static LooseArt<Engine.AudioClip> Clip(string name, Func<float[]> make) => new(() => new Engine.AudioClip(name, make()));
