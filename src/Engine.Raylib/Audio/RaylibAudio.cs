@@ -225,7 +225,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (Ready && _now - _lastSweep >= SweepEvery)
         {
             _lastSweep = _now;
-            _clips.Sweep(_inUse, _free);
+            int freed = _clips.Sweep(_inUse, _free);
+            if (freed > 0) _log.Info($"Audio: freed the device's copies of {freed} clips that are gone ({_clips.Count} kept).");
         }
     }
 
