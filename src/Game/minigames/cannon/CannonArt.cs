@@ -33,7 +33,7 @@ public static class CannonArt
     public static readonly Color SkyTop = Palette.Sky.Shade(0.5f);
     public static readonly Color WallColor = Palette.Grape;
 
-    private static readonly Dictionary<int, VectorDrawing> Barrels = new();
+    private static readonly Dictionary<int, LooseArt<VectorDrawing>> Barrels = new();
 
     /// <summary>Barrel colours of the two cannons (body, bands, hub).</summary>
     public static (Color Body, Color Band, Color Hub) Scheme(int cannon) => cannon == 0
@@ -43,9 +43,14 @@ public static class CannonArt
     /// <summary>A chunky barrel with bands, a flared mouth, the cascabel knob and the pivot hub.</summary>
     public static VectorDrawing Barrel(int cannon)
     {
-        if (Barrels.TryGetValue(cannon, out var d)) return d;
+        if (!Barrels.TryGetValue(cannon, out var art)) Barrels[cannon] = art = new(() => MakeBarrel(cannon));
+        return art.Value;
+    }
+
+    private static VectorDrawing MakeBarrel(int cannon)
+    {
         var (body, band, hub) = Scheme(cannon);
-        d = new VectorDrawing();
+        var d = new VectorDrawing();
         float len = BarrelFront - BarrelBack;
         float mid = (BarrelFront + BarrelBack) * 0.5f;
         // Drop shadow under the whole barrel.
@@ -66,7 +71,6 @@ public static class CannonArt
         // The pivot hub with a big screw.
         ToyShapes.Ball(d, Vector2.Zero, 0.27f, hub, shadow: false);
         ToyShapes.Screw(d, Vector2.Zero, 0.09f);
-        Barrels[cannon] = d;
         return d;
     }
 
