@@ -36,6 +36,8 @@ public class MiniGameArtLifetimeTests
 
         var held = Track(index);
         Assert.NotEmpty(held);
+        // Also the pieces no property names: made for a size or a kind, a builder's sprites.
+        var loose = LooseArt.Alive();
         var closed = h.Rt.LoadedScene;
         h.Open(Scenes.Main, frames: 3);
         // A static left pointing into the closed scene would keep all of it, its art with it.
@@ -44,6 +46,8 @@ public class MiniGameArtLifetimeTests
         Collect();
         var kept = held.Where(w => w.Value.TryGetTarget(out _)).Select(w => w.Key).ToList();
         Assert.True(kept.Count == 0, $"game {index} still holds {string.Join(", ", kept)} after its scene closed");
+        var keptLoose = loose.Where(w => w.TryGetTarget(out _)).Select(w => w.TryGetTarget(out var o) ? o.GetType().Name : "").ToList();
+        Assert.True(keptLoose.Count == 0, $"game {index} still holds {keptLoose.Count} loose pieces ({string.Join(", ", keptLoose.Distinct())}) after its scene closed");
         Assert.DoesNotContain(h.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
     }
 

@@ -24,6 +24,11 @@ public sealed class LooseArt<T> : LooseArt.IPiece where T : class
         lock (_held) _held.SetTarget(null);
     }
 
+    object? LooseArt.IPiece.Peek()
+    {
+        lock (_held) return _held.TryGetTarget(out var v) ? v : null;
+    }
+
     public T Value
     {
         get
@@ -46,6 +51,8 @@ public static class LooseArt
     internal interface IPiece
     {
         void Forget();
+        /// <summary>The piece if it is alive, without making it.</summary>
+        object? Peek();
     }
 
     // Per thread: pictures drawn on workers (promotion cards) make pieces of their own meanwhile.
@@ -61,6 +68,16 @@ public static class LooseArt
     internal static void ForgetAll()
     {
         lock (All) foreach (var p in All) p.Forget();
+    }
+
+    /// <summary>Every piece alive now, held weakly (for tests: what a closed scene left behind).</summary>
+    internal static List<WeakReference<object>> Alive()
+    {
+        var alive = new List<WeakReference<object>>();
+        lock (All)
+            foreach (var p in All)
+                if (p.Peek() is { } v) alive.Add(new WeakReference<object>(v));
+        return alive;
     }
 
     internal static void Add(IPiece piece)
