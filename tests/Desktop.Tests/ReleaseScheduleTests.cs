@@ -47,4 +47,16 @@ public sealed class ReleaseScheduleTests
         s.Released(10 * MB);
         Assert.Empty(Releases(s, Enumerable.Repeat((ReleaseSchedule.BuildBytes - 1, 40 * MB), 1000)));
     }
+
+    [Theory]
+    [InlineData(9, 0, true)]              // a view closed, the screen sits still: its pieces are let go
+    [InlineData(3, 0, false)]             // little grown: not worth a full collection
+    [InlineData(9, 20 * 1024, false)]     // something keeps allocating: not still, not interrupted
+    public void A_still_screen_releases_once_when_the_heap_grew(long grownMB, long allocatedPerFrame, bool expected)
+    {
+        var s = new ReleaseSchedule();
+        s.Released(20 * MB);
+        var at = Releases(s, Enumerable.Repeat((allocatedPerFrame, (20 + grownMB) * MB), 1000));
+        Assert.Equal(expected ? new[] { ReleaseSchedule.QuietFrames } : Array.Empty<int>(), at);
+    }
 }
