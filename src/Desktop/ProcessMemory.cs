@@ -36,10 +36,6 @@ public static class ProcessMemory
         TrimNative();
     }
 
-    /// <summary>
-    /// Only the C heap's free pages (half a millisecond or so): the GL driver and the window library
-    /// free as they go, and glibc keeps what it freed until asked.
-    /// </summary>
     /// <summary>One line for the log: resident memory and what the managed heap holds of it.</summary>
     public static string Describe()
     {
@@ -64,6 +60,10 @@ public static class ProcessMemory
         return 0;
     }
 
+    /// <summary>
+    /// Only the C heap's free pages (one to two milliseconds late in a session): the GL driver and the
+    /// window library free as they go, and glibc keeps what it freed until asked.
+    /// </summary>
     public static void TrimNative()
     {
         if (!OperatingSystem.IsLinux()) return;
